@@ -1,0 +1,6 @@
+namespace Vesk.Benchmarks;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,10 @@
+namespace Vesk.Engine.Core;
+
+public enum LogLevel
+{
+    Debug = 0,
+    Info = 1,
+    Warning = 2,
+    Error = 3,
+    None = 4,
+}

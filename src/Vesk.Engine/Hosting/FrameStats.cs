@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text;
+
+namespace Vesk.Engine.Hosting;
+
+/// <summary>
+/// Per-frame update cost and allocation, kept in a fixed histogram so that measuring
+/// allocates nothing per frame.
+/// </summary>
+public sealed class FrameStats
+{
+    private const int BucketMicros = 5;
+    private readonly int[] _histogram = new int[200_000 / BucketMicros];
+    private readonly int _gen0AtStart = GC.CollectionCount(0);
+    private readonly int _gen1AtStart = GC.CollectionCount(1);
+    private readonly int _gen2AtStart = GC.CollectionCount(2);
+    private double _totalMs;
+    private long _allocatedSteady;
+    private int _steadyFrames;
+
+    /// <summary>Frames before this are warm-up and not counted for allocation.</summary>
+    public int WarmupFrames { get; set; } = 120;
+
+    public int Frames { get; private set; }
+
+    public double SimulatedSeconds { get; private set; }
+
+    public double UpdateMsMean => Frames == 0 ? 0 : _totalMs / Frames;
+
+    public double AllocatedBytesPerFrame => _steadyFrames == 0 ? 0 : (double)_allocatedSteady / _steadyFrames;
+
+    public int Gen0 => GC.CollectionCount(0) - _gen0AtStart;
+
+    public int Gen1 => GC.CollectionCount(1) - _gen1AtStart;
+
+    public int Gen2 => GC.CollectionCount(2) - _gen2AtStart;
+
+    public void Record(double updateMs, long allocatedBytes, double simulatedSeconds)
+    {
+        Frames++;
+        SimulatedSeconds += simulatedSeconds;
+        _totalMs += updateMs;
+        var bucket = Math.Clamp((int)(updateMs * 1000.0 / BucketMicros), 0, _histogram.Length - 1);
+        _histogram[bucket]++;
+        if (Frames > WarmupFrames)
+        {
+            _allocatedSteady += allocatedBytes;
+            _steadyFrames++;
+        }
+    }
+
+    /// <summary>The update time below which the given share of frames fall, in ms.</summary>
+    public double UpdateMsPercentile(double share)
+    {
+        if (Frames == 0)
+        {
+            return 0;
+        }
+
+        var target = (long)Math.Ceiling(Frames * share);
+        long seen = 0;
+        for (var i = 0; i < _histogram.Length; i++)
+        {
+            seen += _histogram[i];
+            if (seen >= target)
+            {
+                return (i + 1) * BucketMicros / 1000.0;
+            }
+        }
+
+        return _histogram.Length * BucketMicros / 1000.0;
+    }
+
+    /// <summary>The engine's figures as JSON members (no braces), invariant culture.</summary>
+    public void AppendJson(StringBuilder json, int exceptions)
+    {
+        var c = CultureInfo.InvariantCulture;
+        json.Append(c, $"\"frames\":{Frames},\"simulatedSeconds\":{SimulatedSeconds:0.###},");
+        json.Append(c, $"\"updateMsMean\":{UpdateMsMean:0.####},\"updateMsP99\":{UpdateMsPercentile(0.99):0.####},");
+        json.Append(c, $"\"allocatedBytesPerFrame\":{AllocatedBytesPerFrame:0.##},");
+        json.Append(c, $"\"gen0\":{Gen0},\"gen1\":{Gen1},\"gen2\":{Gen2},\"exceptions\":{exceptions}");
+    }
+}

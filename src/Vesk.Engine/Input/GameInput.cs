@@ -1,0 +1,28 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+
+namespace Vesk.Engine.Input;
+
+/// <summary>What the game reads of input this frame.</summary>
+public static class GameInput
+{
+    private static InputState State => GameEngine.Require().InputState;
+
+    public static bool GetButton(string name) => State.GetButton(name);
+
+    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+
+    public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+
+    /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    public static bool GetPointer(int index = 0) => State.GetPointer(index);
+
+    public static bool GetPointerDown(int index = 0) => State.GetPointerDown(index);
+
+    public static bool GetPointerUp(int index = 0) => State.GetPointerUp(index);
+
+    /// <summary>True when a UI element took this frame's pointer press.</summary>
+    public static bool PointerTakenByUi => State.PointerTakenByUi;
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Vesk.Engine.Input;
+
+/// <summary>
+/// Named buttons and the pointer. Backends (and tests, and the autoplayer) queue presses and
+/// releases between frames; the frame samples them once at its start, so no press is lost.
+/// Screen coordinates are pixels with the origin at the bottom left.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
+    private readonly ButtonState[] _pointer = [new(), new(), new()];
+
+    public Vector2 PointerPosition { get; private set; }
+
+    private Vector2 _pendingPointer;
+
+    /// <summary>Set by the UI when an interactable element took this frame's pointer press.</summary>
+    public bool PointerTakenByUi { get; internal set; }
+
+    public void Press(string button) => Get(button).PendingDown = true;
+
+    public void Release(string button) => Get(button).PendingUp = true;
+
+    public void MovePointer(Vector2 screenPosition) => _pendingPointer = screenPosition;
+
+    public void PressPointer(int index = 0) => _pointer[index].PendingDown = true;
+
+    public void ReleasePointer(int index = 0) => _pointer[index].PendingUp = true;
+
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
+
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
+
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;
+
+    public bool GetPointer(int index = 0) => _pointer[index].Held;
+
+    public bool GetPointerDown(int index = 0) => _pointer[index].Down;
+
+    public bool GetPointerUp(int index = 0) => _pointer[index].Up;
+
+    /// <summary>Makes a button known so that reading it allocates nothing later.</summary>
+    public void Declare(string button) => Get(button);
+
+    internal void BeginFrame()
+    {
+        foreach (var button in _buttons.Values)
+        {
+            button.BeginFrame();
+        }
+
+        foreach (var button in _pointer)
+        {
+            button.BeginFrame();
+        }
+
+        PointerPosition = _pendingPointer;
+        PointerTakenByUi = false;
+    }
+
+    private ButtonState Get(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var state))
+        {
+            state = new ButtonState();
+            _buttons[name] = state;
+        }
+
+        return state;
+    }
+}

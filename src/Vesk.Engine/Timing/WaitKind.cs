@@ -1,0 +1,10 @@
+namespace Vesk.Engine.Timing;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameTime,
+    RealTime,
+    Custom,
+    Child,
+}

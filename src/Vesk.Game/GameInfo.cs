@@ -1,0 +1,6 @@
+namespace Vesk.Game;
+
+internal static class GameInfo
+{
+    public const string Title = "Vesk";
+}
