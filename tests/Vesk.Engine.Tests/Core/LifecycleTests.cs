@@ -202,6 +202,26 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AnObjectMadeInactiveWakesOnlyWhenFirstActivated()
+    {
+        var log = new Recorder();
+        var prefab = new Prefab("member", root =>
+        {
+            var probe = root.AddComponent<Probe>();
+            probe.Log = log;
+        });
+        using var game = new TestHost().Scene("S", _ => { });
+
+        var member = EngineObject.InstantiateInactive(prefab);
+        game.Step();
+        Assert.Empty(log.Calls);
+
+        member.SetActive(true);
+        game.Step();
+        Assert.Equal(["p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate"], log.Calls);
+    }
+
+    [Fact]
     public void MisuseThrowsWithTheObjectsName()
     {
         using var game = new TestHost().Scene("S", _ => { });
