@@ -2,7 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 
-namespace Vesk.Engine.Tests;
+namespace Vesk.Testing;
 
 /// <summary>
 /// A fresh headless engine with a temporary data folder and a fixed seed. Disposing it destroys
