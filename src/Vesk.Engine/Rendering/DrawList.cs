@@ -18,6 +18,7 @@ public sealed class DrawList
     private LinePoint[] _linePoints = new LinePoint[256];
     private ParticleQuad[] _particles = new ParticleQuad[1024];
     private PointLightData[] _lights = new PointLightData[16];
+    private DrawItem[] _scratch = [];
     private int _itemCount;
     private int _vertexCount;
     private int _lineCount;
@@ -111,7 +112,52 @@ public sealed class DrawList
         _lights[_lightCount++] = light;
     }
 
-    internal void Sort() => _items.AsSpan(0, _itemCount).Sort(default(DrawItemComparer));
+    /// <summary>A merge sort into a kept scratch buffer: the library sorts box the comparer and allocate.</summary>
+    internal void Sort()
+    {
+        var n = _itemCount;
+        if (n < 2)
+        {
+            return;
+        }
+
+        Grow(ref _scratch, n);
+        var comparer = default(DrawItemComparer);
+        var from = _items;
+        var to = _scratch;
+        for (var width = 1; width < n; width *= 2)
+        {
+            for (var left = 0; left < n; left += 2 * width)
+            {
+                var mid = Math.Min(left + width, n);
+                var right = Math.Min(left + (2 * width), n);
+                int i = left, j = mid, k = left;
+                while (i < mid && j < right)
+                {
+                    to[k++] = comparer.Compare(from[j], from[i]) < 0 ? from[j++] : from[i++];
+                }
+
+                while (i < mid)
+                {
+                    to[k++] = from[i++];
+                }
+
+                while (j < right)
+                {
+                    to[k++] = from[j++];
+                }
+            }
+
+            (from, to) = (to, from);
+        }
+
+        if (!ReferenceEquals(from, _items))
+        {
+            Array.Copy(from, _items, n);
+        }
+
+        Array.Clear(_scratch, 0, n);
+    }
 
     private static void Grow<T>(ref T[] array, int needed)
     {

@@ -50,7 +50,7 @@ internal sealed class SortingLayerTable
         for (var i = 0; i < namesInDrawOrder.Count; i++)
         {
             var name = namesInDrawOrder[i];
-            var id = IdOf(name);
+            var id = _names.IndexOf(name);
             if (id < 0)
             {
                 id = _names.Count;
