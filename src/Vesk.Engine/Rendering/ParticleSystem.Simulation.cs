@@ -221,9 +221,13 @@ public sealed partial class ParticleSystem
     {
         get
         {
-            var p = Transform.Position;
-            var box = new Bounds2D(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
             var map = Affine2D.Of(Transform);
+            if (_count == 0)
+            {
+                return new Bounds2D(map.Origin, map.Origin);
+            }
+
+            var box = new Bounds2D(WorldPosition(0, map), WorldPosition(0, map));
             for (var i = 0; i < _count; i++)
             {
                 var half = _particles[i].Size * 0.5f;
