@@ -94,7 +94,7 @@ public sealed partial class Animator : Behaviour
         EnterDefault();
     }
 
-    /// <summary>The first state behaviour of a type on the playing state, or null.</summary>
+    /// <summary>This animator's first state behaviour of a type, on any state, or null.</summary>
     public T? GetBehaviour<T>() where T : StateMachineBehaviour
     {
         foreach (var row in _behaviours)
