@@ -194,7 +194,7 @@ public sealed class AnimatorTests
             animator = AddAnimator(c);
             animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         });
-        Timing.Time.TimeScale = 0f;
+        Vesk.Engine.Timing.Time.TimeScale = 0f;
         host.Step(10); // 10 frames at 1/60 s: frame 1 of the 6 fps clip
         Assert.Same(frames[1], animator.GetComponent<SpriteRenderer>()!.Sprite);
         animator.Speed = 2f;
