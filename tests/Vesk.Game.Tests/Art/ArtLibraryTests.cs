@@ -232,12 +232,8 @@ public sealed class ArtLibraryTests : IDisposable
     /// <summary>One painted library for the read-only tests of this class.</summary>
     internal static class SharedLibrary
     {
-        public static readonly Lazy<ArtLibrary> Lazy = new(() =>
-        {
-            var directory = Path.Combine(Path.GetTempPath(), "vesk-art-shared-" + Environment.ProcessId);
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(directory, recursive: true);
-            return ArtLibrary.Load(directory);
-        });
+        // One fixed folder, reused by later runs, so test runs leave nothing new behind.
+        public static readonly Lazy<ArtLibrary> Lazy = new(() => ArtLibrary.Load(Path.Combine(Path.GetTempPath(), "vesk-art-tests-shared")));
 
         public static ArtLibrary Value => Lazy.Value;
     }
