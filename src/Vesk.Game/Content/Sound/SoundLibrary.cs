@@ -52,6 +52,7 @@ public sealed class SoundLibrary
     /// </summary>
     public static SoundLibrary Load(string cacheDirectory)
     {
+        ArgumentNullException.ThrowIfNull(cacheDirectory);
         var clock = Stopwatch.StartNew();
         var cache = new SoundCache(cacheDirectory);
         var recipes = EffectRecipes.All;
