@@ -1,0 +1,6 @@
+using Xunit;
+
+namespace Vesk.Engine.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection;
