@@ -131,7 +131,6 @@ public sealed class AudioPlaybackTests : IDisposable
 
         source.Play();
         Assert.Equal(started + 2, source.StartVersion);
-        _host.Step();
         Assert.Equal(0f, source.Time);
 
         source.Time = 99f;
