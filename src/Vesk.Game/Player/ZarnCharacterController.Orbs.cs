@@ -1,6 +1,7 @@
 using System.Collections;
 using Vesk.Engine.Core;
 using Vesk.Engine.Timing;
+using Vesk.Game.Run;
 using Vesk.Platform.Events;
 
 namespace Vesk.Game.Player;
@@ -44,6 +45,16 @@ public sealed partial class ZarnCharacterController
         {
             levelManager = levels;
             levels!.AddExperience(orbPoints);
+        }
+
+        if (!Exists(scenarioManager))
+        {
+            scenarioManager = ZarnScenarioManager.Instance;
+        }
+
+        if (Exists(scenarioManager))
+        {
+            scenarioManager!.RenderPointsIndicator(Transform.Position, orbPoints, "orbs");
         }
 
         GameEventBus.Trigger(OrbCollectedEvent);

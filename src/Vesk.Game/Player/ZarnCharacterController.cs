@@ -56,6 +56,7 @@ public sealed partial class ZarnCharacterController : Jumper
     public LevelManager? _zarnLevelManager;
     public VeskStateMachine? _veskStateMachine;
     public Transform? _transform;
+    public ZarnScenarioManager? scenarioManager;
     public bool noCooldowns;
     public float shieldMultipler = 2f;
 
@@ -156,6 +157,7 @@ public sealed partial class ZarnCharacterController : Jumper
             VeskFlashlight!.Enabled = true;
         }
 
+        scenarioManager = ZarnScenarioManager.Instance;
         _zarnGameManager = GameManager.Instance;
         _zarnLevelManager = LevelManager.Instance;
         _veskStateMachine = VeskStateMachine.Instance;

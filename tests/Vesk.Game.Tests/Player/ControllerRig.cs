@@ -4,6 +4,7 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
 using Vesk.Game.Content.Level1;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
@@ -39,6 +40,11 @@ public sealed class ControllerRig : IDisposable, IGameEventListener
                 Store.EquipTerminalItem(Item(modifier), terminalItemTypes.modifier);
             }
 
+            Hud = new GameObject("Hud").AddComponent<GUIManager>();
+            var banner = new GameObject("LevelUp");
+            Hud.LevelUpAnimation = banner;
+            Hud.LevelUpText = banner.AddComponent<Text>();
+
             Run = new GameObject("Run").AddComponent<ZarnLevelManager>();
             Game = new GameObject("Game").AddComponent<ZarnGameManager>();
 
@@ -65,6 +71,8 @@ public sealed class ControllerRig : IDisposable, IGameEventListener
     public ControllerSounds Sounds { get; private set; } = null!;
 
     public ZarnGameManager Game { get; private set; } = null!;
+
+    public GUIManager Hud { get; private set; } = null!;
 
     public ZarnLevelManager Run { get; private set; } = null!;
 
@@ -139,6 +147,7 @@ public sealed class ControllerRig : IDisposable, IGameEventListener
         controller.blackAnimator = VeskAnimators.Build("black_skin");
         controller.orbSound = new AudioClip("OrbChime", new float[441]);
         controller.veskFirstJump = new AudioClip("Jump", new float[441]);
+        controller.levelUpSound = new AudioClip("LevelUp", new float[441]);
         controller.VeskAudioSource = hum;
     }
 
