@@ -1,6 +1,21 @@
+using BenchmarkDotNet.Running;
+
 namespace Vesk.Benchmarks;
 
+/// <summary>
+/// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the frame-time harness;
+/// any other arguments go to BenchmarkDotNet.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "frame")
+        {
+            return Engine.FrameHarness.Run(args.AsSpan(1));
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

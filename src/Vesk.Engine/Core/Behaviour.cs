@@ -1,6 +1,6 @@
 using System.Collections;
-using Vesk.Engine.Timing;
 using Vesk.Engine.Physics;
+using Vesk.Engine.Timing;
 
 namespace Vesk.Engine.Core;
 

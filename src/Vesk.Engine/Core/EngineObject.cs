@@ -74,6 +74,16 @@ public abstract class EngineObject
         return prefab.Build(parent, null, null);
     }
 
+    /// <summary>
+    /// Builds a hierarchy that starts inactive: nothing in it wakes until it is first activated
+    /// (pool members are made this way).
+    /// </summary>
+    public static GameObject InstantiateInactive(Prefab prefab, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(prefab, "prefab (Instantiate was given no template)");
+        return prefab.Build(parent, null, null, active: false);
+    }
+
     /// <summary>Builds a fresh hierarchy from a template at a world position and z rotation.</summary>
     public static GameObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, float rotation, Transform? parent = null)
     {

@@ -51,7 +51,7 @@ internal sealed class ObjectWorld(GameEngine engine)
             InsertSorted(_late, behaviour);
         }
 
-        _pendingStart.Add(behaviour);
+        InsertSorted(_pendingStart, behaviour);
         RefreshActivation(behaviour);
     }
 
@@ -64,7 +64,9 @@ internal sealed class ObjectWorld(GameEngine engine)
             return;
         }
 
-        // Wake in creation order; behaviours created while waking are queued behind.
+        // Wake by execution order, then creation order; behaviours created while waking are
+        // woken at once, as outside a construction scope.
+        _activationQueue.Sort(ByOrder);
         for (var i = 0; i < _activationQueue.Count; i++)
         {
             Apply(_activationQueue[i]);
@@ -554,6 +556,8 @@ internal sealed class ObjectWorld(GameEngine engine)
 
         list.Insert(index, b);
     }
+
+    private static readonly Comparison<Behaviour> ByOrder = Compare;
 
     private static int Compare(Behaviour a, Behaviour b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Serial.CompareTo(b.Serial);

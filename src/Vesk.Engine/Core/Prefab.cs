@@ -20,7 +20,7 @@ public sealed class Prefab
 
     public string Name { get; }
 
-    internal GameObject Build(Transform? parent, Vector3? position, float? rotation)
+    internal GameObject Build(Transform? parent, Vector3? position, float? rotation, bool active = true)
     {
         var world = GameEngine.Require().World;
         if (parent is not null && parent.IsDestroyed)
@@ -46,6 +46,11 @@ public sealed class Prefab
             if (rotation is { } r)
             {
                 root.Transform.Rotation = r;
+            }
+
+            if (!active)
+            {
+                root.SetActive(false);
             }
 
             return root;

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+
+namespace Vesk.Benchmarks.Engine;
+
+/// <summary>1,000 behaviours and, once physics is in, 200 bodies: the engine's budget scene.</summary>
+public static class BusyScene
+{
+    public const string Name = "Busy";
+
+    public static void Build(Scene scene)
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            var go = new GameObject($"spinner{i}");
+            go.Transform.Position = new Vector3(i % 40, i / 40, 0);
+            go.AddComponent<Spinner>();
+        }
+
+        BusyPhysics.Add(200);
+    }
+}

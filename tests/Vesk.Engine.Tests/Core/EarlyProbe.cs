@@ -1,0 +1,6 @@
+using Vesk.Engine.Core;
+
+namespace Vesk.Engine.Tests.Core;
+
+[ExecutionOrder(-100)]
+public sealed class EarlyProbe : Probe;
