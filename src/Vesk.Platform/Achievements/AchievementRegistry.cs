@@ -11,7 +11,7 @@ namespace Vesk.Platform.Achievements;
 /// </summary>
 public sealed class AchievementRegistry
 {
-    internal const string FileName = "achievements.json";
+    public const string FileName = "achievements.json";
     private static readonly PerEngine<AchievementRegistry> Current = new(() => new AchievementRegistry());
     private readonly Dictionary<string, LocalAchievement> _byId = new(StringComparer.Ordinal);
     private Dictionary<string, StateRecord> _state = new(StringComparer.Ordinal);

@@ -13,7 +13,7 @@ namespace Vesk.Platform.Rewards;
 public sealed class RewardsCalendar
 {
     public const int DayCount = 7;
-    internal const string FileName = "dailyrewards.json";
+    public const string FileName = "dailyrewards.json";
     private const string DateFormat = "yyyy-MM-dd";
     private static readonly PerEngine<RewardsCalendar> Current = new(() => new RewardsCalendar());
 

@@ -12,7 +12,7 @@ namespace Vesk.Platform.Services;
 /// </summary>
 public sealed class AdsService
 {
-    internal const string FileName = "ads.json";
+    public const string FileName = "ads.json";
     private static readonly PerEngine<AdsService> Current = new(() => new AdsService());
 
     private double _loadedSince = double.NaN;

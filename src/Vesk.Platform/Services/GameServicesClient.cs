@@ -11,7 +11,7 @@ namespace Vesk.Platform.Services;
 /// </summary>
 public sealed class GameServicesClient
 {
-    internal const string FileName = "gameservices.json";
+    public const string FileName = "gameservices.json";
     private static readonly PerEngine<GameServicesClient> Current = new(() => new GameServicesClient());
     private readonly List<string> _order = [];
     private readonly Dictionary<string, string> _descriptions = new(StringComparer.Ordinal);
