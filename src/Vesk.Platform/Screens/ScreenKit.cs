@@ -20,6 +20,8 @@ internal static class ScreenKit
         go.Transform.SetParent(OverlayCanvas.Root, false);
         var window = go.AddComponent<T>();
         setUp(window);
+        window.BuildView();
+        window.RefreshView();
         return window;
     }
 }

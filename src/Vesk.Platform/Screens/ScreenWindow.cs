@@ -46,6 +46,16 @@ public abstract class ScreenWindow : Behaviour
     {
     }
 
+    /// <summary>Builds the window's widgets, once, after it has been set up.</summary>
+    protected internal virtual void BuildView()
+    {
+    }
+
+    /// <summary>Brings the widgets up to date with the state they show.</summary>
+    protected internal virtual void RefreshView()
+    {
+    }
+
     /// <summary>Every frame, in real time (the game may be paused).</summary>
     protected virtual void Tick(float unscaledDeltaTime)
     {

@@ -132,10 +132,10 @@ public sealed class GameServicesClient
     }
 
     /// <summary>Opens the achievements window (signed in or not: it says which).</summary>
-    public void ShowAchievementsScreen() => GameServicesScreens.ShowAchievements(this);
+    public void ShowAchievementsScreen() => AchievementsScreen.Open(this);
 
     /// <summary>Opens the leaderboards window.</summary>
-    public void ShowLeaderboardsScreen() => GameServicesScreens.ShowLeaderboards(this);
+    public void ShowLeaderboardsScreen() => LeaderboardsScreen.Open(this);
 
     /// <summary>Forgets the process-wide client (tests and host shutdown).</summary>
     public static void ResetInstance() => Current.Reset();
