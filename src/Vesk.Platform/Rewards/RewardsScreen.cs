@@ -7,7 +7,7 @@ namespace Vesk.Platform.Rewards;
 /// The daily rewards window: the seven days of the week, today's prize and the claim button.
 /// Enter claims when a prize is waiting, Escape closes.
 /// </summary>
-public sealed class RewardsScreen : ScreenWindow
+public sealed partial class RewardsScreen : ScreenWindow
 {
     public RewardsCalendar Calendar { get; private set; } = null!;
 

@@ -4,7 +4,7 @@ using Vesk.Platform.Screens;
 namespace Vesk.Platform.Services;
 
 /// <summary>The game-services achievements window: every achievement, unlocked ones with their date.</summary>
-public sealed class AchievementsScreen : ScreenWindow
+public sealed partial class AchievementsScreen : ScreenWindow
 {
     public GameServicesClient Client { get; private set; } = null!;
 

@@ -4,7 +4,7 @@ using Vesk.Platform.Screens;
 namespace Vesk.Platform.Services;
 
 /// <summary>The game-services leaderboards window: the player's best value on each board, with its date.</summary>
-public sealed class LeaderboardsScreen : ScreenWindow
+public sealed partial class LeaderboardsScreen : ScreenWindow
 {
     public GameServicesClient Client { get; private set; } = null!;
 

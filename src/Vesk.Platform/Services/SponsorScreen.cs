@@ -7,7 +7,7 @@ namespace Vesk.Platform.Services;
 /// The full-screen sponsor card: a promotion and a countdown in real time. Closing it after the
 /// countdown is a watched view; closing it before (or losing it) is a skip.
 /// </summary>
-public sealed class SponsorScreen : ScreenWindow
+public sealed partial class SponsorScreen : ScreenWindow
 {
     private float _remaining;
     private bool _reported;
@@ -26,7 +26,7 @@ public sealed class SponsorScreen : ScreenWindow
         : $"Reward in {MathF.Ceiling(_remaining).ToString("0", CultureInfo.InvariantCulture)}";
 
     /// <summary>The close button's label: a skip while the countdown runs.</summary>
-    public string CloseLabel => CountdownDone ? "Close" : "Skip";
+    public string CloseLabel => CountdownDone ? "Close (Enter)" : "Skip (Esc)";
 
     internal static SponsorScreen Open(SponsorPromotion promotion, float countdownSeconds) =>
         ScreenKit.Open<SponsorScreen>("SponsorScreen", s =>
@@ -41,6 +41,8 @@ public sealed class SponsorScreen : ScreenWindow
         {
             _remaining = Math.Max(0f, _remaining - unscaledDeltaTime);
         }
+
+        RefreshView();
     }
 
     /// <summary>Enter closes the card once the reward is earned.</summary>

@@ -47,8 +47,8 @@ public sealed class StoreReviewService
         _dialog = MessageDialog.Open(
             "Thanks for playing!",
             "We hope you are enjoying your runs across Mars. How many stars would you give it?",
+            -1,
             buttons);
-        _dialog.ConfirmIndex = -1;
     }
 
     private void Rate(int stars)

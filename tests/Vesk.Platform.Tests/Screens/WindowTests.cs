@@ -76,6 +76,56 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void AModalWindowTakesThePointerAndItsButtonsWork()
+    {
+        RewardsCalendar.Instance.Clock = () => new DateTime(2025, 6, 1, 9, 0, 0, DateTimeKind.Local);
+        var claimed = new List<int>();
+        RewardsCalendar.Instance.PrizeClaimed += claimed.Add;
+        RewardsCalendar.Instance.ShowClaimScreen();
+        _game.Step();
+
+        _game.Host.Engine.InputState.MovePointer(new System.Numerics.Vector2(40f, 40f));   // a corner, off the panel
+        _game.Host.Engine.InputState.PressPointer();
+        _game.Step();
+        Assert.True(Engine.Input.GameInput.PointerTakenByUi);
+        _game.Host.Engine.InputState.ReleasePointer();
+        _game.Step();
+
+        var screen = OverlayCanvas.Find<RewardsScreen>()!;
+        _game.ClickButton(screen, "Claim");
+        _game.ClickButton(screen, "Come back tomorrow");   // disabled now: nothing more
+        Assert.Equal([0], claimed);
+
+        _game.ClickButton(screen, "Close");
+        Assert.False(OverlayCanvas.HasOpenWindow);
+    }
+
+    [Fact]
+    public void GameServicesWindowsListTheProfileAndClose()
+    {
+        var client = GameServicesClient.Instance;
+        client.Initialize();
+        client.UnlockAchievement("Destroy a droid");
+        client.ReportScore(GameServicesCatalog.GlobalHighScores, 12480);
+
+        client.ShowAchievementsScreen();
+        client.ShowAchievementsScreen();
+        _game.Step();
+        var achievements = Assert.IsType<AchievementsScreen>(Assert.Single(OverlayCanvas.Windows));
+        Assert.StartsWith("Explorer: 1 of 22 unlocked", achievements.Summary, StringComparison.Ordinal);
+        Assert.Equal("Locked", achievements.StatusOf("Destroy 50 droids"));
+        _game.Press(WindowInput.Cancel);
+
+        client.ShowLeaderboardsScreen();
+        _game.Step();
+        var boards = OverlayCanvas.Find<LeaderboardsScreen>()!;
+        Assert.Equal("12,480", boards.ValueOf(GameServicesCatalog.GlobalHighScores));
+        Assert.Equal("No score yet", boards.ValueOf(GameServicesCatalog.MostOrbsCollected));
+        _game.ClickButton(boards, "Close");
+        Assert.False(OverlayCanvas.HasOpenWindow);
+    }
+
+    [Fact]
     public void ToastsShowOneAtATimeForAFewSecondsOfRealTime()
     {
         Engine.Timing.Time.TimeScale = 0f;

@@ -72,6 +72,25 @@ public sealed class AdsServiceTests : IDisposable
         Assert.Null(Card);
     }
 
+    [Theory]
+    [InlineData(1f, "skipped")]
+    [InlineData(6f, "completed")]
+    public void TheCardsCloseButtonSkipsOrCompletesByTheCountdown(float secondsOpen, string outcome)
+    {
+        Ads.Settings = new AdsSettings(0f, 10f, 5f);
+        Ads.Initialize();
+        Time.TimeScale = 0f;
+        Ads.ShowRewardedAd();
+        _game.StepSeconds(secondsOpen);
+        var card = Card!;
+        Assert.Equal(secondsOpen < 5f ? "Skip (Esc)" : "Close (Enter)", card.CloseLabel);
+
+        _game.ClickButton(card, secondsOpen < 5f ? "Skip" : "Close");
+
+        Assert.Equal([outcome], _events);
+        Assert.Null(Card);
+    }
+
     [Fact]
     public void ReadyOnlyAfterTheLoadDelayAndAgainOnlyAfterTheReloadDelay()
     {

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
+using Vesk.Engine.UI;
 
 namespace Vesk.Platform.Tests.Services;
 
@@ -34,6 +37,25 @@ public sealed class GameSession : IDisposable
         Step();
         Host.Engine.InputState.Release(button);
         Step();
+    }
+
+    /// <summary>Clicks a point of the screen (pixels, origin bottom left) with the pointer.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        Host.Engine.InputState.MovePointer(screenPoint);
+        Step();
+        Host.Engine.InputState.PressPointer();
+        Step();
+        Host.Engine.InputState.ReleasePointer();
+        Step();
+    }
+
+    /// <summary>Clicks the middle of the button whose label starts with the text, under an object.</summary>
+    public void ClickButton(Component window, string label)
+    {
+        var button = window.GameObject.GetComponentsInChildren<Button>()
+            .Single(b => b.GameObject.GetComponentInChildren<Text>()!.Content.StartsWith(label, StringComparison.Ordinal));
+        Click(button.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center);
     }
 
     public void Dispose()
