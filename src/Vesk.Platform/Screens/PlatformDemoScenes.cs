@@ -47,7 +47,7 @@ public static class PlatformDemoScenes
             client.ShowLeaderboardsScreen();
         }));
         SceneManager.RegisterScene("Platform.Dialog", Demo(() => StoreReviewService.Instance.RequestReview()));
-        SceneManager.RegisterScene("Platform.Toast", Demo(() => AchievementRegistry.Instance.Unlock("contact")));
+        SceneManager.RegisterScene("Platform.Toast", Demo(() => Toast.Show("Achievement unlocked", "Contact")));
     }
 
     private static Action<Scene> Demo(Action open) => _ =>

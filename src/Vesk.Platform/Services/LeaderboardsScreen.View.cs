@@ -19,7 +19,8 @@ public sealed partial class LeaderboardsScreen
             var row = ScreenKit.Panel(panel, board, new Vector2(0f, 110f - (i * 120f)), new Vector2(960f, 104f)).Transform;
             ScreenKit.Label(row, board, new Vector2(-200f, 16f), new Vector2(520f, 40f), 30, TextAnchor.MiddleLeft, bold: true);
             ScreenKit.Label(row, DateOf(board), new Vector2(-200f, -24f), new Vector2(520f, 30f), 20, TextAnchor.MiddleLeft, ScreenKit.MutedText);
-            ScreenKit.Label(row, ValueOf(board), new Vector2(260f, 0f), new Vector2(400f, 60f), 40, TextAnchor.MiddleRight, ScreenKit.AccentBright, bold: true);
+            var scored = Client.TryGetBest(board, out _, out _);
+            ScreenKit.Label(row, ValueOf(board), new Vector2(260f, 0f), new Vector2(400f, 60f), scored ? 40 : 28, TextAnchor.MiddleRight, scored ? ScreenKit.AccentBright : ScreenKit.MutedText, bold: scored);
         }
 
         ScreenKit.Button(panel, "Close (Esc)", new Vector2(0f, -255f), new Vector2(280f, 72f), Close, primary: true);

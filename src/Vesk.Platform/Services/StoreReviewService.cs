@@ -40,7 +40,7 @@ public sealed class StoreReviewService
         for (var stars = 1; stars <= 5; stars++)
         {
             var given = stars;
-            buttons[stars - 1] = new DialogButton(new string('*', stars), () => Rate(given));
+            buttons[stars - 1] = new DialogButton(stars == 1 ? "1 star" : $"{stars} stars", () => Rate(given));
         }
 
         buttons[5] = new DialogButton("Not now");
