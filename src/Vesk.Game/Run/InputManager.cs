@@ -1,5 +1,6 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Input;
+using Vesk.Platform.Screens;
 
 namespace Vesk.Game.Run;
 
@@ -33,6 +34,12 @@ public class InputManager : Behaviour
 
     protected override void Update()
     {
+        // A platform window (sponsor card, dialog) has the keys while it is open.
+        if (OverlayCanvas.HasOpenWindow)
+        {
+            return;
+        }
+
         if (GameInput.GetButtonDown(PauseButton))
         {
             PauseButtonDown();
