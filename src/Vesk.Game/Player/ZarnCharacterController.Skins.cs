@@ -1,4 +1,5 @@
 using Vesk.Engine.Animation;
+using Vesk.Game.Content.Level1;
 using Vesk.Game.Progression;
 
 namespace Vesk.Game.Player;
@@ -15,6 +16,15 @@ public sealed partial class ZarnCharacterController
         "black_skin" => blackAnimator,
         _ => null,
     };
+
+    // A template that sets no looks gets the painted skins, the animator's own as the default.
+    private void FillMissingSkins()
+    {
+        defaultAnimator ??= Exists(_animator) && _animator!.RuntimeAnimatorController is { } own ? own : VeskAnimators.Build("default_skin");
+        blueAnimator ??= VeskAnimators.Build("blue_skin");
+        greenAnimator ??= VeskAnimators.Build("green_skin");
+        blackAnimator ??= VeskAnimators.Build("black_skin");
+    }
 
     private void ApplySkin(ZarnTerminalItem? skin)
     {

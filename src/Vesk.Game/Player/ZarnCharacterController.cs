@@ -89,6 +89,8 @@ public sealed partial class ZarnCharacterController : Jumper
 
         Instance = this;
         Initialize();
+        FillMissingSkins();
+        FillMissingSounds();
         originalGravityDuration = GravityDuration;
         origJumpForce = JumpForce;
     }
