@@ -11,7 +11,7 @@ public partial class LevelManager
 
     protected static void HudSetCountdownActive(bool state) => Hud?.SetCountdownActive(state);
 
-    protected static bool HudHasCountdownText() => Hud?.CountdownText is not null;
+    protected static bool HudHasCountdownText() => Exists(Hud?.CountdownText);
 
     protected static void HudSetCountdownText(string text) => Hud?.SetCountdownText(text);
 

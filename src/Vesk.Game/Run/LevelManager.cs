@@ -57,11 +57,11 @@ public partial class LevelManager : Behaviour
 
     public float Speed { get; protected set; }
 
-    public float DistanceTraveled { get; protected set; }
+    public float DistanceTraveled { get; protected internal set; }
 
     public PlayableCharacter? CurrentPlayableCharacter { get; protected set; }
 
-    public float RunningTime { get; protected set; }
+    public float RunningTime { get; protected internal set; }
 
     /// <summary>Whether the character's normal gravity is on; the character sets it on landing.</summary>
     public bool VeskGravityOn { get; set; }

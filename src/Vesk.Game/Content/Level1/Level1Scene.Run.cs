@@ -85,6 +85,9 @@ public static partial class Level1Scene
         collider.Size = new Vector2(StartGroundLength, 4f);
         collider.Offset = new Vector2(0f, -2f);
 
+        // Scrolls with the world, at the run speed of its first frame, until the terrain takes over.
+        ground.AddComponent<MovingObject>().Speed = 10f;
+
         if (GameContent.SpriteOrNull(ArtNames.GroundTop) is { } top)
         {
             var surface = ground.AddComponent<SpriteRenderer>();
