@@ -7,8 +7,8 @@ namespace Vesk.Game.Player;
 
 /// <summary>
 /// Returns a pooled object to its pool once the run controller says it has left the playfield.
-/// A terrain piece is measured by its poolable size from its origin; anything else by the
-/// renderer on its object.
+/// An object is measured by the renderer on it; a terrain piece, which draws only through its
+/// children, by its poolable size from its origin.
 /// </summary>
 public sealed class ZarnPlayfieldRecycler : Behaviour
 {
@@ -44,16 +44,16 @@ public sealed class ZarnPlayfieldRecycler : Behaviour
     /// <summary>The box the playfield test uses.</summary>
     public Bounds2D CurrentBounds()
     {
+        if (_renderer is not null)
+        {
+            return _renderer.Bounds;
+        }
+
         var p = Transform.Position;
         if (_poolable is not null)
         {
             var size = _poolable.Size;
             return Bounds2D.FromMinMax(new Vector2(p.X, p.Y), new Vector2(p.X + size.X, p.Y + size.Y));
-        }
-
-        if (_renderer is not null)
-        {
-            return _renderer.Bounds;
         }
 
         return new Bounds2D(new Vector2(p.X, p.Y), Vector2.Zero);
