@@ -1,0 +1,19 @@
+using Vesk.Engine.Core;
+
+namespace Vesk.Game.Content.Demo;
+
+/// <summary>
+/// A small scene that exercises the whole host: boxes fall onto a floor that slides to the left,
+/// a routine drops them, a label counts them.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "Demo";
+
+    public static void Build(Scene scene)
+    {
+        var floor = new GameObject("Floor").AddComponent<DemoFloor>();
+        var spawner = new GameObject("Box Spawner").AddComponent<DemoSpawner>();
+        spawner.Floor = floor;
+    }
+}
