@@ -18,6 +18,9 @@ public abstract class EngineObject
     /// <summary>True once the deferred destroy has swept this object.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Set when a destroy has been asked for and waits for the end of the frame.</summary>
+    internal bool DestroyRequested { get; private set; }
+
     /// <summary>True while the object exists (not yet swept by a destroy).</summary>
     public bool IsAlive => !IsDestroyed;
 
@@ -34,6 +37,7 @@ public abstract class EngineObject
             return;
         }
 
+        obj.DestroyRequested = true;
         GameEngine.Require().World.MarkForDestroy(obj);
     }
 

@@ -1,0 +1,278 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using static Vesk.Game.Content.Art.ArtDraw;
+using P = Vesk.Game.Content.Art.ArtPalette;
+
+namespace Vesk.Game.Content.Art;
+
+internal static partial class ArtRecipes
+{
+    private const int TileSize = 256;
+    private const int GroundTopHeight = 128;
+
+    private static void AddTerrain(List<ArtRecipe> list)
+    {
+        list.Add(new ArtRecipe(ArtNames.GroundFill, TileSize, TileSize, c => PaintGroundFill(c, 0, TileSize), Packable: false));
+        list.Add(new ArtRecipe(ArtNames.GroundTop, TileSize, GroundTopHeight, PaintGroundTop, PivotY: 1f - (22f / GroundTopHeight), Packable: false));
+        list.Add(new ArtRecipe(ArtNames.RockSmall, 80, 56, c => PaintRock(c, 80, 56, 5, 9), PivotY: 0.08f));
+        list.Add(new ArtRecipe(ArtNames.RockLarge, 150, 100, c => PaintRock(c, 150, 100, 8, 12), PivotY: 0.08f));
+        list.Add(new ArtRecipe(ArtNames.ObstacleSpikes, 150, 110, PaintSpikes, PivotY: 0.05f));
+        list.Add(new ArtRecipe(ArtNames.ObstacleCrystals, 130, 140, PaintCrystals, PivotY: 0.05f));
+        list.Add(new ArtRecipe(ArtNames.ObstacleBoulder, 140, 130, PaintBoulder, PivotY: 0.05f));
+        list.Add(new ArtRecipe(ArtNames.ObstacleSpire, 80, 190, PaintSpire, PivotY: 0.03f));
+    }
+
+    /// <summary>Soil colour at a point of the wrapping 256-unit ground; shared so the top tile meets the fill.</summary>
+    private static SKColor Soil(float x, float y)
+    {
+        var u = x / TileSize;
+        var v = y / TileSize;
+        var broad = ArtNoise.Fractal(u, v, 4, 4, 7);
+        var strata = 0.5f + (0.5f * MathF.Sin((v + (0.12f * (broad - 0.5f))) * MathF.PI * 2f * 5f));
+        var grain = ArtNoise.Fractal(u, v, 32, 2, 19);
+        var t = (0.55f * broad) + (0.25f * strata) + (0.2f * grain);
+        var color = t < 0.45f ? P.Mix(P.Deep, P.RustDark, t / 0.45f) : P.Mix(P.RustDark, P.Rust, (t - 0.45f) / 0.55f);
+        var speck = ArtNoise.Hash((int)(x * 0.7f), (int)(y * 0.7f), 3);
+        if (speck > 0.992f)
+        {
+            color = P.Mix(color, P.Dust, 0.6f);
+        }
+        else if (speck < 0.006f)
+        {
+            color = P.Mix(color, P.Deep, 0.7f);
+        }
+
+        return color;
+    }
+
+    private static void PaintGroundFill(SKCanvas c, int fromY, int rows) => DrawField(c, TileSize, rows, (x, y) => Soil(x, fromY + y));
+
+    /// <summary>Evaluates a colour per output pixel and draws it at the canvas's density.</summary>
+    private static void DrawField(SKCanvas c, int width, int height, Func<float, float, SKColor> color)
+    {
+        var scale = c.TotalMatrix.ScaleX;
+        var pw = (int)MathF.Round(width * scale);
+        var ph = (int)MathF.Round(height * scale);
+        var pixels = new uint[pw * ph];
+        for (var y = 0; y < ph; y++)
+        {
+            for (var x = 0; x < pw; x++)
+            {
+                var col = color(x / scale, y / scale);
+                pixels[(y * pw) + x] = (uint)(col.Alpha << 24 | col.Blue << 16 | col.Green << 8 | col.Red);
+            }
+        }
+
+        using var bitmap = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        Marshal.Copy(MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray(), 0, bitmap.GetPixels(), pixels.Length * 4);
+        c.DrawBitmap(bitmap, new SKRect(0, 0, width, height));
+    }
+
+    private static float CrustLine(float x) =>
+        22f + (5f * MathF.Sin(x / TileSize * MathF.PI * 2f * 2f)) + (3f * MathF.Sin((x / TileSize * MathF.PI * 2f * 5f) + 1.3f))
+        + (4f * (ArtNoise.Ridge(x / TileSize, 16, 2, 44) - 0.5f));
+
+    private static void PaintGroundTop(SKCanvas c)
+    {
+        // The lower rows continue the fill tile: row r of this tile is row r - 128 (wrapped) of the fill.
+        DrawField(c, TileSize, GroundTopHeight, (x, y) => Soil(x, y + TileSize - GroundTopHeight));
+
+        using var surface = new SKPath();
+        surface.MoveTo(0, 0);
+        for (var x = 0; x <= TileSize; x += 2)
+        {
+            surface.LineTo(x, CrustLine(x));
+        }
+
+        surface.LineTo(TileSize, 0);
+        surface.Close();
+        using var clear = new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = true };
+        c.DrawPath(surface, clear);
+
+        // Dusty crust: a light band that follows the surface and sinks into the soil.
+        using var crust = new SKPath();
+        crust.MoveTo(0, CrustLine(0));
+        for (var x = 0; x <= TileSize; x += 2)
+        {
+            crust.LineTo(x, CrustLine(x));
+        }
+
+        for (var x = TileSize; x >= 0; x -= 2)
+        {
+            crust.LineTo(x, CrustLine(x) + 14f + (4f * ArtNoise.Ridge(x / (float)TileSize, 8, 2, 5)));
+        }
+
+        crust.Close();
+        using var crustFill = Linear(new SKPoint(0, 14), new SKPoint(0, 44), [P.DustLight, P.Dust, P.Rust.WithAlpha(0.6f)], [0f, 0.5f, 1f]);
+        c.DrawPath(crust, crustFill);
+
+        using var top = new SKPath();
+        for (var x = 0; x <= TileSize; x += 2)
+        {
+            if (x == 0)
+            {
+                top.MoveTo(x, CrustLine(x) + 1);
+            }
+            else
+            {
+                top.LineTo(x, CrustLine(x) + 1);
+            }
+        }
+
+        using var lit = Stroke(new SKColor(255, 196, 140), 2.5f);
+        c.DrawPath(top, lit);
+
+        // Half-buried pebbles, drawn across both edges so the tile wraps.
+        for (var i = 0; i < 9; i++)
+        {
+            var px = ArtNoise.Hash(i, 0, 12) * TileSize;
+            var r = 2.5f + (ArtNoise.Hash(i, 1, 12) * 4f);
+            var py = CrustLine(px) + 4 + (ArtNoise.Hash(i, 2, 12) * 16f);
+            for (var dx = -TileSize; dx <= TileSize; dx += TileSize)
+            {
+                using var pebble = Radial(new SKPoint(px + dx - (r * 0.3f), py - (r * 0.4f)), r * 1.4f, [P.DustLight, P.RustDark]);
+                c.DrawOval(px + dx, py, r * 1.3f, r, pebble);
+                using var ring = Stroke(P.Deep.WithAlpha(0.7f), 1f);
+                c.DrawOval(px + dx, py, r * 1.3f, r, ring);
+            }
+        }
+    }
+
+    private static SKPath RockPath(float w, float h, int corners, int seed, float cx, float baseY, float rx, float ry)
+    {
+        var points = new List<SKPoint>();
+        for (var i = 0; i <= corners; i++)
+        {
+            var a = MathF.PI + (MathF.PI * i / corners);
+            var jitter = 0.8f + (0.3f * ArtNoise.Hash(i, seed, 3));
+            points.Add(new SKPoint(cx + (MathF.Cos(a) * rx * jitter), baseY + (MathF.Sin(a) * ry * jitter)));
+        }
+
+        return Polygon([.. points]);
+    }
+
+    private static void PaintRock(SKCanvas c, float w, float h, int corners, int seed)
+    {
+        var baseY = h - 6;
+        using var shadow = Fill(SKColors.Black.WithAlpha(0.25f));
+        c.DrawOval(w / 2, baseY + 1, w * 0.46f, 4, shadow);
+        using var rock = RockPath(w, h, corners, seed, w / 2, baseY, (w / 2) - 5, h - 12);
+        using var fill = Linear(new SKPoint(w * 0.7f, 6), new SKPoint(w * 0.3f, h), [P.Dust, P.Rust, P.RustDark], [0f, 0.45f, 1f]);
+        Shape(c, rock, fill, rim: P.DustLight.WithAlpha(0.9f), shade: P.Deep.WithAlpha(0.5f), rimWidth: 4f);
+        using var crack = Stroke(P.Deep.WithAlpha(0.8f), 1.5f);
+        c.DrawLine(w * 0.45f, h * 0.35f, w * 0.55f, h * 0.6f, crack);
+        c.DrawLine(w * 0.55f, h * 0.6f, w * 0.5f, h * 0.8f, crack);
+    }
+
+    private static void PaintSpikes(SKCanvas c)
+    {
+        const float w = 150, baseY = 104;
+        using var shadow = Fill(SKColors.Black.WithAlpha(0.3f));
+        c.DrawOval(w / 2, baseY, 66, 5, shadow);
+        Glow(c, w / 2, baseY - 10, 70, P.Hot.WithAlpha(0.35f));
+        float[] xs = [22, 44, 75, 104, 128];
+        float[] hs = [48, 78, 100, 70, 44];
+        float[] lean = [-8, -4, 0, 5, 9];
+        for (var i = 0; i < xs.Length; i++)
+        {
+            var tip = new SKPoint(xs[i] + lean[i], baseY - hs[i]);
+            using var spike = Polygon(new SKPoint(xs[i] - 14, baseY), tip, new SKPoint(xs[i] + 14, baseY));
+            using var fill = Linear(tip, new SKPoint(xs[i], baseY), [new SKColor(255, 214, 170), new SKColor(132, 60, 64), new SKColor(46, 22, 34)], [0f, 0.25f, 1f]);
+            Shape(c, spike, fill, rim: new SKColor(255, 170, 120, 140), shade: SKColors.Black.WithAlpha(0.35f), rimWidth: 3f);
+            Glow(c, tip.X, tip.Y + 3, 9, new SKColor(255, 120, 60, 200));
+        }
+
+        using var baseRock = RockPath(w, 30, 7, 4, w / 2, baseY, 70, 14);
+        using var baseFill = Vertical(new SKRect(0, 88, w, baseY), P.RustDark, P.Deep);
+        Shape(c, baseRock, baseFill, rim: P.Dust.WithAlpha(0.7f));
+    }
+
+    private static void PaintCrystals(SKCanvas c)
+    {
+        const float baseY = 134;
+        Glow(c, 65, 90, 70, new SKColor(255, 40, 90, 130));
+        (float X, float H, float Angle, float W)[] shards = [(36, 64, -24, 14), (92, 74, 22, 15), (64, 118, -3, 20), (48, 46, -8, 11), (82, 44, 10, 10)];
+        foreach (var s in shards)
+        {
+            c.Save();
+            c.RotateDegrees(s.Angle, s.X, baseY);
+            var left = new SKPoint(s.X - s.W, baseY);
+            var right = new SKPoint(s.X + s.W, baseY);
+            var shoulderL = new SKPoint(s.X - s.W, baseY - (s.H * 0.75f));
+            var shoulderR = new SKPoint(s.X + s.W, baseY - (s.H * 0.75f));
+            var tip = new SKPoint(s.X, baseY - s.H);
+            using var body = Polygon(left, shoulderL, tip, shoulderR, right);
+            using var fill = Linear(tip, new SKPoint(s.X, baseY), [new SKColor(255, 190, 210), new SKColor(240, 40, 92), new SKColor(120, 10, 56)], [0f, 0.4f, 1f]);
+            Shape(c, body, fill, rimWidth: 0.1f);
+            using var facet = Polygon(new SKPoint(s.X, baseY), new SKPoint(s.X, baseY - (s.H * 0.75f)), tip, shoulderR, right);
+            using var light = Fill(SKColors.White.WithAlpha(0.22f));
+            c.DrawPath(facet, light);
+            using var edge = Stroke(SKColors.White.WithAlpha(0.7f), 1.4f);
+            c.DrawLine(s.X, baseY - 4, s.X, baseY - (s.H * 0.75f), edge);
+            c.DrawLine(s.X, baseY - (s.H * 0.75f), tip.X, tip.Y + 2, edge);
+            using var outline = Stroke(P.Ink, P.Line);
+            c.DrawPath(body, outline);
+            c.Restore();
+        }
+
+        using var baseRock = RockPath(130, 30, 6, 9, 65, baseY, 56, 12);
+        using var baseFill = Vertical(new SKRect(0, 120, 130, baseY), P.Rust, P.Deep);
+        Shape(c, baseRock, baseFill, rim: P.Dust.WithAlpha(0.7f));
+    }
+
+    private static void PaintBoulder(SKCanvas c)
+    {
+        const float cx = 70, cy = 70, r = 56;
+        using var shadow = Fill(SKColors.Black.WithAlpha(0.3f));
+        c.DrawOval(cx, 124, 58, 6, shadow);
+        var points = new SKPoint[14];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = MathF.PI * 2 * i / points.Length;
+            var rr = r * (0.86f + (0.16f * ArtNoise.Hash(i, 5, 8)));
+            points[i] = new SKPoint(cx + (MathF.Cos(a) * rr), cy + (MathF.Sin(a) * rr));
+        }
+
+        using var body = Polygon(points);
+        using var fill = Radial(new SKPoint(cx + 18, cy - 22), r * 1.5f, [P.Dust, P.Rust, P.RustDark, P.Deep], [0f, 0.3f, 0.7f, 1f]);
+        Shape(c, body, fill, rim: P.DustLight, shade: SKColors.Black.WithAlpha(0.3f), rimWidth: 5f);
+
+        // Molten seams say "do not touch".
+        c.Save();
+        c.ClipPath(body, antialias: true);
+        using var seam = new SKPath();
+        seam.MoveTo(cx - 40, cy - 20);
+        seam.LineTo(cx - 12, cy - 4);
+        seam.LineTo(cx + 4, cy - 26);
+        seam.LineTo(cx + 30, cy - 14);
+        seam.MoveTo(cx - 12, cy - 4);
+        seam.LineTo(cx - 6, cy + 24);
+        seam.LineTo(cx + 22, cy + 36);
+        seam.MoveTo(cx - 6, cy + 24);
+        seam.LineTo(cx - 36, cy + 30);
+        BlurredPath(c, seam, new SKColor(255, 110, 30, 220), 5f, SKPaintStyle.Stroke, 8f);
+        using var hot = Stroke(new SKColor(255, 210, 110), 2.6f);
+        c.DrawPath(seam, hot);
+        c.Restore();
+    }
+
+    private static void PaintSpire(SKCanvas c)
+    {
+        const float baseY = 186;
+        using var shadow = Fill(SKColors.Black.WithAlpha(0.3f));
+        c.DrawOval(40, baseY, 34, 4, shadow);
+        using var body = Polygon(new SKPoint(10, baseY), new SKPoint(22, 120), new SKPoint(18, 80), new SKPoint(34, 36), new SKPoint(44, 4), new SKPoint(50, 58), new SKPoint(62, 96), new SKPoint(58, 132), new SKPoint(72, baseY));
+        using var fill = Linear(new SKPoint(60, 0), new SKPoint(20, baseY), [new SKColor(150, 80, 84), new SKColor(70, 34, 46), new SKColor(40, 18, 30)], [0f, 0.5f, 1f]);
+        Shape(c, body, fill, rim: new SKColor(255, 170, 130, 150), rimWidth: 4f);
+        using var vein = new SKPath();
+        vein.MoveTo(44, 14);
+        vein.LineTo(40, 60);
+        vein.LineTo(46, 100);
+        vein.LineTo(38, 150);
+        vein.LineTo(42, baseY - 6);
+        BlurredPath(c, vein, new SKColor(255, 90, 40, 200), 4f, SKPaintStyle.Stroke, 6f);
+        using var hot = Stroke(new SKColor(255, 196, 120), 2f);
+        c.DrawPath(vein, hot);
+        Glow(c, 44, 8, 12, new SKColor(255, 140, 80, 220));
+    }
+}

@@ -1,0 +1,54 @@
+using Vesk.Engine.Core;
+using Vesk.Game.Content.Art;
+using Vesk.Game.Content.Sound;
+
+namespace Vesk.Game.Content;
+
+/// <summary>
+/// The game's art and sound, made once per process (painted and rendered, or read from the
+/// cache in the data folder) and registered as resources with each engine that asks.
+/// </summary>
+public static class GameContent
+{
+    private static readonly Lock Gate = new();
+    private static ArtLibrary? _art;
+    private static SoundLibrary? _sound;
+    private static string? _cacheRoot;
+
+    public static ArtLibrary Art => _art ?? throw new InvalidOperationException("GameContent.Load has not run");
+
+    public static SoundLibrary Sound => _sound ?? throw new InvalidOperationException("GameContent.Load has not run");
+
+    public static bool IsLoaded => _art is not null && _sound is not null;
+
+    /// <summary>
+    /// Loads the libraries (first call per cache folder) and registers the art as resources of
+    /// the running engine. The cache lives in "cache" under the data folder.
+    /// </summary>
+    public static void Load(string dataPath)
+    {
+        var cacheRoot = Path.Combine(dataPath, "cache");
+        lock (Gate)
+        {
+            if (_cacheRoot != cacheRoot || _art is null || _sound is null)
+            {
+                _art = ArtLibrary.Load(Path.Combine(cacheRoot, "art"));
+                _sound = SoundLibrary.Load(Path.Combine(cacheRoot, "sound"));
+                _cacheRoot = cacheRoot;
+            }
+        }
+
+        if (GameEngine.Current is not null)
+        {
+            _art.RegisterResources();
+        }
+    }
+
+    /// <summary>A sprite by name, or null when the art is not loaded or lacks it.</summary>
+    public static Engine.Rendering.Sprite? SpriteOrNull(string name) =>
+        _art is not null && _art.TryGet(name, out var sprite) ? sprite : null;
+
+    /// <summary>A sound by name, or null when the sound is not loaded or lacks it.</summary>
+    public static Engine.Audio.AudioClip? ClipOrNull(string name) =>
+        _sound is not null && _sound.TryGet(name, out var clip) ? clip : null;
+}

@@ -1,0 +1,32 @@
+using Vesk.Engine.Core;
+
+namespace Vesk.Game.Content.Level1;
+
+/// <summary>
+/// The run scene "Level 1". Each concern adds its objects in its own file (a partial part of
+/// this class), in this order: the run's managers and character, the world (terrain, pools,
+/// spawners, background), the HUD, combat, then anything else.
+/// </summary>
+public static partial class Level1Scene
+{
+    public const string Name = "Level 1";
+
+    public static void Build(Scene scene)
+    {
+        BuildRun(scene);
+        BuildWorld(scene);
+        BuildHud(scene);
+        BuildCombat(scene);
+        BuildExtras(scene);
+    }
+
+    static partial void BuildRun(Scene scene);
+
+    static partial void BuildWorld(Scene scene);
+
+    static partial void BuildHud(Scene scene);
+
+    static partial void BuildCombat(Scene scene);
+
+    static partial void BuildExtras(Scene scene);
+}

@@ -1,0 +1,55 @@
+using NWaves.Filters.BiQuad;
+using Vesk.Game.Content.Sound.Synthesis;
+
+namespace Vesk.Game.Content.Sound.Effects;
+
+internal static partial class EffectRecipes
+{
+    private const double WindLoopSeconds = 16.0;
+
+    /// <summary>
+    /// The Martian wind: two decorrelated noise channels through band-pass filters whose centre
+    /// and level follow slow gusts. Every gust rate is a whole number of cycles per loop and the
+    /// noise is folded over the seam, so the loop never jumps.
+    /// </summary>
+    private static float[] MartianWinds()
+    {
+        var loop = Dsp.Samples(WindLoopSeconds);
+        var total = loop + Dsp.Samples(1.5);
+        var rendered = new float[total * 2];
+        for (var c = 0; c < 2; c++)
+        {
+            var noise = new Noise(c == 0 ? 101u : 202u);
+            var band = new BandPassFilter(500.0 / Rate, 0.8);
+            var whistle = new BandPassFilter(1400.0 / Rate, 6);
+            var brown = 0f;
+            var phaseOffset = c * 0.9;
+            for (var i = 0; i < total; i++)
+            {
+                var cycle = (double)(i % loop) / loop;
+                var gust = Gust(cycle, phaseOffset);
+                if (i % 32 == 0)
+                {
+                    band.Change((260 + 700 * gust) / Rate, 0.8);
+                    whistle.Change((900 + 900 * gust) / Rate, 6);
+                }
+
+                var n = noise.Next();
+                brown = 0.996f * brown + 0.04f * n;
+                var s = band.Process(n) * (0.25 + 0.75 * gust) + whistle.Process(n) * 0.25 * gust * gust + brown * 0.6;
+                rendered[i * 2 + c] = (float)s;
+            }
+        }
+
+        var output = Dsp.FoldLoop(rendered, 2, loop);
+        return Dsp.FinishEffect(output, channels: 2, declick: false);
+    }
+
+    /// <summary>Gust strength in [0, 1] over one loop, <paramref name="cycle"/> in [0, 1).</summary>
+    private static double Gust(double cycle, double offset)
+    {
+        var w = 2 * Math.PI * cycle;
+        var g = 0.5 + 0.25 * Math.Sin(w * 1 + offset) + 0.15 * Math.Sin(w * 3 + 1.7 + offset) + 0.1 * Math.Sin(w * 7 + 0.4);
+        return Math.Clamp(g, 0, 1);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Security.Cryptography;
+using System.Text;
+using Vesk.Engine.Audio;
+using Vesk.Game.Content.Sound.Synthesis;
+
+namespace Vesk.Game.Content.Sound;
+
+/// <summary>
+/// Renders clips from their recipes, keeping each one on disk as a WAV file named after the
+/// recipe and a hash of it. A missing, damaged or unwritable cache only costs a render.
+/// </summary>
+internal sealed class SoundCache(string directory)
+{
+    /// <summary>Raise when the shared synthesis code changes how anything sounds.</summary>
+    public const int LibraryVersion = 1;
+
+    private int _rendered;
+    private int _loaded;
+
+    public int Rendered => _rendered;
+
+    public int Loaded => _loaded;
+
+    public AudioClip GetOrRender(SoundRecipe recipe)
+    {
+        var path = Path.Combine(directory, $"{recipe.Name}-{Key(recipe)}.wav");
+        var cached = TryLoad(path, recipe);
+        if (cached is not null)
+        {
+            Interlocked.Increment(ref _loaded);
+            return cached;
+        }
+
+        var clip = new AudioClip(recipe.Name, recipe.Render(), recipe.Channels, Dsp.SampleRate);
+        Interlocked.Increment(ref _rendered);
+        TryStore(path, clip);
+        return clip;
+    }
+
+    public static string Key(SoundRecipe recipe)
+    {
+        var text = $"{LibraryVersion}|{recipe.Name}|{recipe.Version}|{recipe.Channels}|{Dsp.SampleRate}|{recipe.Fingerprint}";
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 8).ToLowerInvariant();
+    }
+
+    private static AudioClip? TryLoad(string path, SoundRecipe recipe)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            var clip = WavFile.TryRead(File.ReadAllBytes(path), recipe.Name);
+            return clip is not null && clip.Channels == recipe.Channels && clip.Frequency == Dsp.SampleRate ? clip : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void TryStore(string path, AudioClip clip)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+
+            // Write beside the target and move it into place, so that a crash mid-write never
+            // leaves a half file under the real name.
+            var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+            using (var stream = File.Create(temporary))
+            {
+                WavFile.Write(stream, clip);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            RemoveStale(path, clip.Name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The clip is in memory; it will simply be rendered again next time.
+        }
+    }
+
+    /// <summary>Deletes older renders of the same sound, which a new hash has replaced.</summary>
+    private void RemoveStale(string current, string name)
+    {
+        foreach (var file in Directory.EnumerateFiles(directory, $"{name}-*.wav"))
+        {
+            var suffix = Path.GetFileNameWithoutExtension(file)[(name.Length + 1)..];
+            if (suffix.Length == 16 && file != current)
+            {
+                File.Delete(file);
+            }
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Vesk.Engine.Core;
+
+namespace Vesk.Platform.Runner;
+
+/// <summary>
+/// Scene changes behind a loading screen: leave the current scene, show the "LoadingScreen"
+/// scene for a moment (its <see cref="LoadingScreen"/> shows the progress), then load the scene
+/// asked for. Without a registered loading scene it loads the target directly.
+/// </summary>
+public static class LoadingSceneManager
+{
+    public const string LoadingScreenSceneName = "LoadingScreen";
+
+    private static string? _target;
+    private static GameEngine? _owner;
+
+    /// <summary>The scene the loading screen is on its way to, or null.</summary>
+    public static string? SceneToLoad => _owner == GameEngine.Current ? _target : null;
+
+    public static void LoadScene(string sceneToLoad)
+    {
+        if (!SceneManager.HasScene(sceneToLoad))
+        {
+            Log.Error($"No scene named '{sceneToLoad}': the loading screen was not started");
+            return;
+        }
+
+        if (!SceneManager.HasScene(LoadingScreenSceneName))
+        {
+            SceneManager.LoadScene(sceneToLoad);
+            return;
+        }
+
+        _target = sceneToLoad;
+        _owner = GameEngine.Current;
+        SceneManager.LoadScene(LoadingScreenSceneName);
+    }
+
+    /// <summary>Called by the loading screen when it is done: loads the target scene.</summary>
+    internal static void Complete()
+    {
+        var target = SceneToLoad;
+        _target = null;
+        if (target is not null)
+        {
+            SceneManager.LoadScene(target);
+        }
+    }
+}
