@@ -1,24 +1,54 @@
+using System.Numerics;
 using Vesk.Engine.Core;
-using Vesk.Engine.Timing;
+using Vesk.Engine.Physics;
 
 namespace Vesk.Game.Content.Demo;
 
-/// <summary>A floor that slides to the left forever, carrying whatever rests on it.</summary>
+/// <summary>
+/// A floor of kinematic tiles that slide to the left; a tile that leaves on the left comes back
+/// on the right, so the floor never ends and carries whatever rests on it.
+/// </summary>
 public sealed class DemoFloor : Behaviour
 {
+    public const float TileWidth = 3f;
+    public const int TileCount = 10;
+    public const float Thickness = 1f;
+
+    private readonly Rigidbody2D[] _tiles = new Rigidbody2D[TileCount];
+
     /// <summary>Height of the floor's top surface in world units.</summary>
     public float Top { get; set; } = -3.5f;
 
     /// <summary>Leftward speed in world units per second.</summary>
     public float Speed { get; set; } = 2.5f;
 
-    /// <summary>How far the floor has slid, wrapped to one tile, for its stripes.</summary>
-    public float Offset { get; private set; }
+    public ReadOnlySpan<Rigidbody2D> Tiles => _tiles;
 
-    public const float TileWidth = 2f;
+    protected override void Awake()
+    {
+        for (var i = 0; i < TileCount; i++)
+        {
+            var tile = new GameObject($"Floor Tile {i}");
+            tile.Transform.SetParent(Transform, false);
+            tile.Transform.Position = new Vector3(DemoSpawner.LeftEdge + (i * TileWidth), Top - (Thickness / 2f), 0f);
+            var body = tile.AddComponent<Rigidbody2D>();
+            body.BodyType = RigidbodyType2D.Kinematic;
+            tile.AddComponent<BoxCollider2D>().Size = new Vector2(TileWidth, Thickness);
+            body.Velocity = new Vector2(-Speed, 0f);
+            _tiles[i] = body;
+        }
+    }
 
     protected override void FixedUpdate()
     {
-        Offset = (Offset + (Speed * Time.DeltaTime)) % TileWidth;
+        foreach (var tile in _tiles)
+        {
+            var p = tile.Transform.Position;
+            if (p.X < DemoSpawner.LeftEdge - TileWidth)
+            {
+                tile.Transform.Position = p with { X = p.X + (TileCount * TileWidth) };
+                tile.Velocity = new Vector2(-Speed, 0f);
+            }
+        }
     }
 }

@@ -12,8 +12,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
-        var floor = new GameObject("Floor").AddComponent<DemoFloor>();
-        var spawner = new GameObject("Box Spawner").AddComponent<DemoSpawner>();
-        spawner.Floor = floor;
+        new GameObject("Floor").AddComponent<DemoFloor>();
+        new GameObject("Box Spawner").AddComponent<DemoSpawner>();
     }
 }

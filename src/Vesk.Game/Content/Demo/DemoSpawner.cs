@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
 using Vesk.Engine.Timing;
 
 namespace Vesk.Game.Content.Demo;
@@ -11,12 +12,11 @@ public sealed class DemoSpawner : Behaviour
 {
     public const int MaxBoxes = 16;
     public const float LeftEdge = -12f;
+    public const float FloorOut = -12f;
     private const string FactsName = "demo";
 
     private readonly List<DemoBox> _boxes = new(MaxBoxes);
     private readonly WaitForSeconds _interval = new(0.5f);
-
-    public DemoFloor? Floor { get; set; }
 
     public int Landings { get; private set; }
 
@@ -25,6 +25,20 @@ public sealed class DemoSpawner : Behaviour
     public IReadOnlyList<DemoBox> Boxes => _boxes;
 
     public void CountLanding() => Landings++;
+
+    /// <summary>Puts a box back at the top, falling from rest.</summary>
+    public void Recycle(DemoBox box)
+    {
+        Drops++;
+        box.Landed = false;
+        box.Transform.Position = new Vector3(GameRandom.Range(-6f, 9f), GameRandom.Range(5f, 7f), 0f);
+        box.Transform.Rotation = GameRandom.Range(-30f, 30f);
+        if (box.Body is { } body)
+        {
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+    }
 
     /// <summary>A fingerprint of where every box is: equal for two runs of one seed.</summary>
     public double StateChecksum()
@@ -39,8 +53,6 @@ public sealed class DemoSpawner : Behaviour
         return sum;
     }
 
-    public void Recycle(DemoBox box) => DropFromTop(box);
-
     protected override void Start()
     {
         GameFacts.Register(FactsName, json => json.Append(CultureInfo.InvariantCulture, $"\"demoBoxDrops\":{Drops},\"demoBoxLandings\":{Landings},\"demoState\":{StateChecksum():0.0000}"));
@@ -53,19 +65,17 @@ public sealed class DemoSpawner : Behaviour
     {
         while (_boxes.Count < MaxBoxes)
         {
-            var box = new GameObject("Box").AddComponent<DemoBox>();
-            box.Floor = Floor;
+            var size = GameRandom.Range(0.5f, 1.1f);
+            var go = new GameObject("Box");
+            var body = go.AddComponent<Rigidbody2D>();
+            go.AddComponent<BoxCollider2D>().Size = new Vector2(size, size);
+            var box = go.AddComponent<DemoBox>();
             box.Spawner = this;
-            box.Size = GameRandom.Range(0.5f, 1.1f);
+            box.Body = body;
+            box.Size = size;
             _boxes.Add(box);
-            DropFromTop(box);
+            Recycle(box);
             yield return _interval;
         }
-    }
-
-    private void DropFromTop(DemoBox box)
-    {
-        Drops++;
-        box.Drop(new Vector3(GameRandom.Range(-6f, 9f), GameRandom.Range(5f, 7f), 0f));
     }
 }
