@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Core;
 
 namespace Vesk.Engine.Rendering;
 

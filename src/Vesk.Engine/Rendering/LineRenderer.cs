@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Core;
 
 namespace Vesk.Engine.Rendering;
 
@@ -80,18 +81,18 @@ public sealed class LineRenderer : Renderer
             if (_count == 0)
             {
                 var p = Transform.Position;
-                return new Bounds2D(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
+                return Bounds2D.FromMinMax(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
             }
 
             var map = UseWorldSpace ? default : Affine2D.Of(Transform);
             var first = ToWorld(0, map);
-            var box = new Bounds2D(first, first);
+            var box = Bounds2D.FromMinMax(first, first);
             for (var i = 1; i < _count; i++)
             {
                 box = box.Encapsulate(ToWorld(i, map));
             }
 
-            return box.Expand(MathF.Max(StartWidth, EndWidth) * 0.5f);
+            return box.Expand(MathF.Max(StartWidth, EndWidth));
         }
     }
 
@@ -107,7 +108,7 @@ public sealed class LineRenderer : Renderer
         var points = list.AddLinePoints(_count, out var start);
         var total = 0f;
         var previous = ToWorld(0, map);
-        var box = new Bounds2D(previous, previous);
+        var box = Bounds2D.FromMinMax(previous, previous);
         points[0].Position = previous;
         for (var i = 1; i < _count; i++)
         {
@@ -119,7 +120,7 @@ public sealed class LineRenderer : Renderer
             previous = p;
         }
 
-        box = box.Expand(MathF.Max(StartWidth, EndWidth) * 0.5f);
+        box = box.Expand(MathF.Max(StartWidth, EndWidth));
         IsVisible = box.Intersects(view);
         if (!IsVisible)
         {

@@ -224,10 +224,10 @@ public sealed partial class ParticleSystem
             var map = Affine2D.Of(Transform);
             if (_count == 0)
             {
-                return new Bounds2D(map.Origin, map.Origin);
+                return Bounds2D.FromMinMax(map.Origin, map.Origin);
             }
 
-            var box = new Bounds2D(WorldPosition(0, map), WorldPosition(0, map));
+            var box = Bounds2D.FromMinMax(WorldPosition(0, map), WorldPosition(0, map));
             for (var i = 0; i < _count; i++)
             {
                 var half = _particles[i].Size * 0.5f;
@@ -258,7 +258,7 @@ public sealed partial class ParticleSystem
             var color = ColorOverLifetimeEnabled ? p.Color * Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, life) : p.Color;
             var position = WorldPosition(i, map);
             var extent = new Vector2(size * 0.5f);
-            var particleBox = new Bounds2D(position - extent, position + extent);
+            var particleBox = Bounds2D.FromMinMax(position - extent, position + extent);
             if (size <= 0f || color.A <= 0f || !particleBox.Intersects(view))
             {
                 continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Core;
 
 namespace Vesk.Engine.Rendering;
 
@@ -57,7 +58,7 @@ public sealed class PolygonRenderer : Renderer
             var p = Transform.Position;
             if (_points.Length == 0)
             {
-                return new Bounds2D(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
+                return Bounds2D.FromMinMax(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
             }
 
             return BoxOf(Affine2D.Of(Transform));
@@ -115,6 +116,6 @@ public sealed class PolygonRenderer : Renderer
         var b = map.Apply(_localMax.X, _localMin.Y);
         var c = map.Apply(_localMax.X, _localMax.Y);
         var d = map.Apply(_localMin.X, _localMax.Y);
-        return new Bounds2D(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        return Bounds2D.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Core;
 
 namespace Vesk.Engine.Rendering;
 
@@ -35,7 +36,7 @@ public sealed class SpriteRenderer : Renderer
             if (Sprite is null)
             {
                 var p = Transform.Position;
-                return new Bounds2D(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
+                return Bounds2D.FromMinMax(new Vector2(p.X, p.Y), new Vector2(p.X, p.Y));
             }
 
             var map = Affine2D.Of(Transform);
@@ -143,6 +144,6 @@ public sealed class SpriteRenderer : Renderer
         var b = map.Apply(Flip(max.X, min.Y));
         var c = map.Apply(Flip(max.X, max.Y));
         var d = map.Apply(Flip(min.X, max.Y));
-        return new Bounds2D(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        return Bounds2D.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 }

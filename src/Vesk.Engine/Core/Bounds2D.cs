@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vesk.Engine.Physics;
+namespace Vesk.Engine.Core;
 
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly record struct Bounds2D
@@ -30,6 +30,9 @@ public readonly record struct Bounds2D
         var hi = Vector2.Max(min, max);
         return new Bounds2D((lo + hi) * 0.5f, hi - lo);
     }
+
+    /// <summary>A box from its centre and full size.</summary>
+    public static Bounds2D FromCenter(Vector2 center, Vector2 size) => new(center, size);
 
     /// <summary>True when the point lies inside or on the edge.</summary>
     public bool Contains(Vector2 point)

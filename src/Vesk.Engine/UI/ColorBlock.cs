@@ -1,0 +1,25 @@
+using Vesk.Engine.Rendering;
+
+namespace Vesk.Engine.UI;
+
+/// <summary>The tints a selectable lays over its target graphic in each state.</summary>
+public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled, float ColorMultiplier = 1f)
+{
+    public static readonly ColorBlock Default = new(
+        Color.White,
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f),
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
+
+    public Color For(SelectionState state)
+    {
+        var c = state switch
+        {
+            SelectionState.Highlighted => Highlighted,
+            SelectionState.Pressed => Pressed,
+            SelectionState.Disabled => Disabled,
+            _ => Normal,
+        };
+        return c * ColorMultiplier;
+    }
+}
