@@ -20,13 +20,14 @@ internal sealed class RaylibBackend : IBackend
     private readonly GamepadRumble _rumble = new();
     private bool _inputFresh = true;
     private string? _screenshotPath;
+    private bool _disposed;
 
     public RaylibBackend(DesktopWindow window, DesktopOptions options)
     {
         _window = window;
         _input = new RaylibInput(InputBindings.Load(Path.Combine(options.DataDir, InputBindings.FileName)));
         GamepadMappings.Load(options.DataDir);
-        _renderer = new FrameRenderer();
+        _renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -38,6 +39,7 @@ internal sealed class RaylibBackend : IBackend
     {
         UpdateScreen();
         _input.Declare(engine.InputState);
+        engine.Ui.TextMeasurer = _renderer.Fonts;
         DeviceVibration.Handler = _rumble.Vibrate;
     }
 
@@ -89,8 +91,16 @@ internal sealed class RaylibBackend : IBackend
         _inputFresh = true;
     }
 
+    /// <summary>Releases the GPU side; the host disposes its backend, so a second call does nothing.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        DeviceVibration.Handler = null;
         _renderer.Dispose();
     }
 

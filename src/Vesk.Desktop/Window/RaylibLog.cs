@@ -39,7 +39,9 @@ internal static unsafe partial class RaylibLog
                 return;
             }
 
-            Log.Write(Level((TraceLogLevel)level), "raylib: " + message);
+            // A tall glyph (|, ‖) overhanging the nominal size is expected of the font, not a fault.
+            var entryLevel = message.StartsWith("FONT: Character", StringComparison.Ordinal) ? LogLevel.Debug : Level((TraceLogLevel)level);
+            Log.Write(entryLevel, "raylib: " + message);
         }
         catch
         {

@@ -9,8 +9,8 @@ namespace Vesk.Desktop.Window;
 /// <summary>The windowed frame loop: real time in, whole 1/60 s game steps, one drawing per display frame.</summary>
 internal static class WindowLoop
 {
-    // Without vsync (some drivers, Xvfb) the loop would spin; below this a frame counts as unpaced.
-    private const double UnpacedSeconds = 0.004;
+    // Without vsync (some drivers, Xvfb) the loop would spin: a loop clearly faster than the
+    // display's refresh over these first frames means nothing waits, and the loop paces itself.
     private const int PacingProbeFrames = 30;
 
     /// <summary>Runs until the window closes, the game quits or the frames asked for are drawn.</summary>
@@ -21,6 +21,8 @@ internal static class WindowLoop
         var paused = false;
         var unpacedFrames = 0;
         var pace = false;
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var period = 1.0 / (refresh is >= 30 and <= 500 ? refresh : 60);
         var last = Stopwatch.GetTimestamp();
         var firstFrame = true;
 
@@ -42,8 +44,18 @@ internal static class WindowLoop
             }
 
             var now = Stopwatch.GetTimestamp();
-            var steps = clock.Advance(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            var elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var steps = clock.Advance(elapsed);
             last = now;
+            if (!pace && !firstFrame && draw.Frames <= PacingProbeFrames)
+            {
+                unpacedFrames += elapsed < 0.8 * period ? 1 : 0;
+                if (draw.Frames == PacingProbeFrames && unpacedFrames > PacingProbeFrames / 2)
+                {
+                    pace = true;
+                    Log.Info($"The display does not wait for vsync; pacing drawings to {1.0 / period:0} a second");
+                }
+            }
             if (firstFrame)
             {
                 // The first drawing shows a stepped frame, not an empty one.
@@ -84,19 +96,9 @@ internal static class WindowLoop
                 return backend.ScreenshotWritten == false ? 1 : 0;
             }
 
-            if (!pace && draw.Frames <= PacingProbeFrames)
-            {
-                unpacedFrames += drawSeconds < UnpacedSeconds ? 1 : 0;
-                if (draw.Frames == PacingProbeFrames && unpacedFrames > PacingProbeFrames / 2)
-                {
-                    pace = true;
-                    Log.Info("The display does not wait for vsync; pacing drawings to 60 a second");
-                }
-            }
-
             if (pace)
             {
-                var spare = FrameClock.Step - Stopwatch.GetElapsedTime(now).TotalSeconds;
+                var spare = period - Stopwatch.GetElapsedTime(now).TotalSeconds;
                 if (spare > 0.001)
                 {
                     Raylib.WaitTime(spare);

@@ -32,7 +32,11 @@ public sealed class WindowRunTests(XvfbDisplay display) : IDisposable
         Assert.True(stats.RootElement.GetProperty("drawnFrames").GetInt32() >= 30, run.Output);
         var colours = ScreenshotColours.Read(shot);
         Assert.Equal((1280, 720), (colours.Width, colours.Height));
-        // The drawn frame, not an unread buffer: the sky's colour at the top.
-        Assert.Equal((233, 150, 122), (colours.At(640, 5).R, colours.At(640, 5).G, colours.At(640, 5).B));
+        Assert.True(colours.Distinct >= 50, $"only {colours.Distinct} colours in the screenshot");
+        // The drawn frame, not an unread buffer: the lit salmon sky above the hills, the dark UI panel at the top left.
+        var sky = colours.At(640, 300);
+        Assert.True(sky.R > 150 && sky.R > sky.G + 40 && sky.G > sky.B, $"sky is {sky}");
+        var panel = colours.At(60, 100);
+        Assert.True(panel.R < 80 && panel.G < 80 && panel.B < 80, $"panel is {panel}");
     }
 }

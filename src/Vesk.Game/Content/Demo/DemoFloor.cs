@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
 
 namespace Vesk.Game.Content.Demo;
 
@@ -26,6 +27,7 @@ public sealed class DemoFloor : Behaviour
 
     protected override void Awake()
     {
+        var look = DemoArt.FloorTile();
         for (var i = 0; i < TileCount; i++)
         {
             var tile = new GameObject($"Floor Tile {i}");
@@ -34,6 +36,10 @@ public sealed class DemoFloor : Behaviour
             var body = tile.AddComponent<Rigidbody2D>();
             body.BodyType = RigidbodyType2D.Kinematic;
             tile.AddComponent<BoxCollider2D>().Size = new Vector2(TileWidth, Thickness);
+            var sprite = tile.AddComponent<SpriteRenderer>();
+            sprite.Sprite = look;
+            sprite.DrawMode = SpriteDrawMode.Stretched;
+            sprite.Size = new Vector2(TileWidth, Thickness);
             body.Velocity = new Vector2(-Speed, 0f);
             _tiles[i] = body;
         }

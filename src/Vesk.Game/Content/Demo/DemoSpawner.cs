@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 
 namespace Vesk.Game.Content.Demo;
@@ -16,13 +17,20 @@ public sealed class DemoSpawner : Behaviour
     private const string FactsName = "demo";
 
     private readonly List<DemoBox> _boxes = new(MaxBoxes);
-    private readonly WaitForSeconds _interval = new(0.5f);
+    private const float Interval = 0.5f;
+
+    private readonly WaitForSeconds _interval = new(Interval);
+    private Sprite? _crate;
+    private double _lastSpawn;
 
     public int Landings { get; private set; }
 
     public int Drops { get; private set; }
 
     public IReadOnlyList<DemoBox> Boxes => _boxes;
+
+    /// <summary>How far the wait for the next new box has gone (1 once every box is out).</summary>
+    public float DropProgress => _boxes.Count >= MaxBoxes ? 1f : Math.Clamp((float)((Time.GameTime - _lastSpawn) / Interval), 0f, 1f);
 
     public void CountLanding() => Landings++;
 
@@ -66,7 +74,13 @@ public sealed class DemoSpawner : Behaviour
         while (_boxes.Count < MaxBoxes)
         {
             var size = GameRandom.Range(0.5f, 1.1f);
+            _crate ??= DemoArt.Crate();
+            _lastSpawn = Time.GameTime;
             var go = new GameObject("Box");
+            var look = go.AddComponent<SpriteRenderer>();
+            look.Sprite = _crate;
+            look.DrawMode = SpriteDrawMode.Stretched;
+            look.Size = new Vector2(size, size);
             var body = go.AddComponent<Rigidbody2D>();
             go.AddComponent<BoxCollider2D>().Size = new Vector2(size, size);
             var box = go.AddComponent<DemoBox>();
