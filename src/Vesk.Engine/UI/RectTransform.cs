@@ -55,6 +55,7 @@ public sealed class RectTransform : Component
             // A newer anchored position wins over a transform move earlier in the frame.
             _syncedVersion = Transform.Version;
             _syncedLocal = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+            ResolveIn(ParentFrame());
         }
     }
 
