@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Vesk.Desktop.Window;
+using Vesk.Engine.Core;
+using Vesk.Engine.Hosting;
+using Vesk.Game;
+using Vesk.Game.Content;
+
+namespace Vesk.Desktop.Hosting;
+
+/// <summary>Runs the game with checked options, in a window or headless; returns the exit code.</summary>
+internal static class GameRunner
+{
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        // Checked before anything is written: a machine without a display gets one line and no files.
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return Program.UsageError;
+        }
+
+        if (DataFolderProblem(options.DataDir) is { } problem)
+        {
+            error.WriteLine($"vesk: cannot use the data folder '{options.DataDir}': {problem}");
+            return Program.UsageError;
+        }
+
+        using var log = DesktopLog.Start(options.DataDir, options.LogLevel, error);
+        Log.Info($"Vesk starting: scene {options.Scene}, seed {options.Seed}, data folder {options.DataDir}{(options.Headless ? ", headless" : "")}");
+        try
+        {
+            return options.Headless ? RunHeadless(options, output) : RunWindowed(options, output, error);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Vesk stopped");
+            return 1;
+        }
+        finally
+        {
+            GameFacts.Clear();
+        }
+    }
+
+    private static int RunHeadless(DesktopOptions options, TextWriter output)
+    {
+        using var host = new EngineHost(new HeadlessBackend(), options.Seed, options.DataDir);
+        GameScenes.Register(host);
+        host.LoadScene(options.Scene);
+
+        var interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            interrupted = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            while (!interrupted && !host.CloseRequested && (options.Frames is not { } frames || host.Stats.Frames < frames))
+            {
+                host.Step(render: false);
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+
+        host.Quit();
+        Finish(host, options, null, output);
+        return 0;
+    }
+
+    private static int RunWindowed(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        using var window = DesktopWindow.Open(options, out var failure);
+        if (window is null)
+        {
+            error.WriteLine(failure);
+            return Program.UsageError;
+        }
+
+        var draw = new DrawStats { Renderer = window.RendererName };
+        using var backend = new RaylibBackend(window, options);
+        using var host = new EngineHost(backend, options.Seed, options.DataDir);
+        GameScenes.Register(host);
+        host.LoadScene(options.Scene);
+        var code = WindowLoop.Run(host, backend, options, draw);
+        host.Quit();
+        Finish(host, options, draw, output);
+        return code;
+    }
+
+    private static void Finish(EngineHost host, DesktopOptions options, DrawStats? draw, TextWriter output)
+    {
+        Log.Info($"Vesk stopped after {host.Stats.Frames} frames");
+        if (options.Stats)
+        {
+            output.WriteLine(StatsLine.Compose(host, options, draw));
+            output.Flush();
+        }
+    }
+
+    /// <summary>Milliseconds since this process started (start-up figures include the runtime's own start).</summary>
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    private static string? DataFolderProblem(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            var probe = Path.Combine(dataDir, $".write-test-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+}

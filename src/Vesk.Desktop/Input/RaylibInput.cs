@@ -1,0 +1,187 @@
+using System.Numerics;
+using Raylib_cs;
+using Vesk.Engine.Input;
+
+namespace Vesk.Desktop.Input;
+
+/// <summary>
+/// Turns keyboard, mouse and gamepad state into presses and releases of the engine's named
+/// buttons, once per drawn frame. Key presses come from the library's queue, so a tap that went
+/// down and up between two frames still arrives as one press (and its release).
+/// </summary>
+internal sealed class RaylibInput
+{
+    private const int MaxGamepads = 4;
+    private const int QueueSize = 64;
+
+    // Triggers rest at -1 and read 1 when pulled; past this they count as held.
+    private const float TriggerThreshold = 0.3f;
+
+    private readonly Slot[] _slots;
+    private readonly int[] _queued = new int[QueueSize];
+    private int _queuedCount;
+
+    public RaylibInput(InputBindings bindings)
+    {
+        var slots = new List<Slot>();
+        foreach (var (name, list) in bindings.Buttons)
+        {
+            slots.Add(new Slot(name, list, name == InputBindings.Fullscreen));
+        }
+
+        _slots = [.. slots];
+    }
+
+    /// <summary>True in the sample where the fullscreen control was pressed.</summary>
+    public bool FullscreenPressed { get; private set; }
+
+    /// <summary>Declares every bound button, so that reading one later allocates nothing.</summary>
+    public void Declare(InputState input)
+    {
+        foreach (var slot in _slots)
+        {
+            if (!slot.HostOnly)
+            {
+                input.Declare(slot.Name);
+            }
+        }
+    }
+
+    /// <summary>Reads the devices as the library last polled them and queues the changes on the engine.</summary>
+    /// <param name="input">The engine's input.</param>
+    /// <param name="pointerScale">Window coordinates to drawing pixels (high-DPI windows differ).</param>
+    /// <param name="drawHeight">Height of the drawing in pixels (the engine's origin is the bottom).</param>
+    public void Sample(InputState input, Vector2 pointerScale, int drawHeight)
+    {
+        _queuedCount = 0;
+        int key;
+        while ((key = Raylib.GetKeyPressed()) != 0)
+        {
+            if (_queuedCount < QueueSize)
+            {
+                _queued[_queuedCount++] = key;
+            }
+        }
+
+        FullscreenPressed = false;
+        foreach (var slot in _slots)
+        {
+            var pressed = false;
+            var down = false;
+            foreach (var binding in slot.Bindings)
+            {
+                Read(binding, ref pressed, ref down);
+            }
+
+            if (slot.HostOnly)
+            {
+                FullscreenPressed |= pressed && !slot.WasDown;
+                slot.WasDown = down;
+                continue;
+            }
+
+            if (pressed && !slot.WasDown)
+            {
+                input.Press(slot.Name);
+            }
+
+            if (!down && (slot.WasDown || pressed))
+            {
+                input.Release(slot.Name);
+            }
+
+            slot.WasDown = down;
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        input.MovePointer(new Vector2(mouse.X * pointerScale.X, drawHeight - (mouse.Y * pointerScale.Y)));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PressPointer();
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.ReleasePointer();
+        }
+    }
+
+    private static bool ModifierHeld(Modifier modifier) => modifier switch
+    {
+        Modifier.Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
+        Modifier.Ctrl => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+        Modifier.Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+        _ => false,
+    };
+
+    // Plain keys ignore Alt and Ctrl chords, so Alt+Enter toggles fullscreen without also firing.
+    private static bool ChordHeld() => ModifierHeld(Modifier.Alt) || ModifierHeld(Modifier.Ctrl);
+
+    private void Read(Binding binding, ref bool pressed, ref bool down)
+    {
+        switch (binding.Kind)
+        {
+            case BindingKind.Key:
+                var modifierOk = binding.Modifier == Modifier.None ? !ChordHeld() : ModifierHeld(binding.Modifier);
+                if (!modifierOk)
+                {
+                    return;
+                }
+
+                pressed |= Queued(binding.Code);
+                down |= Raylib.IsKeyDown((KeyboardKey)binding.Code);
+                return;
+            case BindingKind.MouseButton:
+                pressed |= Raylib.IsMouseButtonPressed((MouseButton)binding.Code);
+                down |= Raylib.IsMouseButtonDown((MouseButton)binding.Code);
+                return;
+            case BindingKind.GamepadButton:
+                for (var pad = 0; pad < MaxGamepads; pad++)
+                {
+                    if (Raylib.IsGamepadAvailable(pad))
+                    {
+                        pressed |= Raylib.IsGamepadButtonPressed(pad, (GamepadButton)binding.Code);
+                        down |= Raylib.IsGamepadButtonDown(pad, (GamepadButton)binding.Code);
+                    }
+                }
+
+                return;
+            case BindingKind.GamepadTrigger:
+                for (var pad = 0; pad < MaxGamepads; pad++)
+                {
+                    if (Raylib.IsGamepadAvailable(pad) && Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)binding.Code) > TriggerThreshold)
+                    {
+                        // The slot's edge detection turns "held now, not before" into the press.
+                        pressed = true;
+                        down = true;
+                    }
+                }
+
+                return;
+        }
+    }
+
+    private bool Queued(int key)
+    {
+        for (var i = 0; i < _queuedCount; i++)
+        {
+            if (_queued[i] == key)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private sealed class Slot(string name, Binding[] bindings, bool hostOnly)
+    {
+        public string Name { get; } = name;
+
+        public Binding[] Bindings { get; } = bindings;
+
+        public bool HostOnly { get; } = hostOnly;
+
+        public bool WasDown { get; set; }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Raylib_cs;
+using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
+using RColor = Raylib_cs.Color;
+
+namespace Vesk.Desktop.Rendering;
+
+/// <summary>
+/// Lights the world and applies the vignette: a light buffer (ambient colour, then every point
+/// light added through a shader, at the quality level's resolution) multiplies the world image.
+/// </summary>
+internal sealed class LightingPass : IDisposable
+{
+    private readonly Shader _lightShader;
+    private readonly Shader _compositeShader;
+    private readonly int _lightColor;
+    private readonly int _innerRatio;
+    private readonly int _falloff;
+    private readonly int _direction;
+    private readonly int _innerCos;
+    private readonly int _outerCos;
+    private readonly int _cone;
+    private readonly int _lightTexture;
+    private readonly int _useLight;
+    private readonly int _useVignette;
+    private readonly int _vignetteColor;
+    private readonly int _vignetteIntensity;
+    private readonly int _vignetteSmoothness;
+    private readonly int _vignetteCenter;
+    private readonly int _resolution;
+    private RenderTexture2D _lights;
+
+    public LightingPass()
+    {
+        _lightShader = Raylib.LoadShaderFromMemory(null, Shaders.PointLight);
+        _compositeShader = Raylib.LoadShaderFromMemory(null, Shaders.Composite);
+        Ready = Raylib.IsShaderValid(_lightShader) && Raylib.IsShaderValid(_compositeShader);
+        if (!Ready)
+        {
+            Log.Warning("The lighting shaders did not compile; the world is drawn unlit");
+        }
+
+        _lightColor = Raylib.GetShaderLocation(_lightShader, "lightColor");
+        _innerRatio = Raylib.GetShaderLocation(_lightShader, "innerRatio");
+        _falloff = Raylib.GetShaderLocation(_lightShader, "falloff");
+        _direction = Raylib.GetShaderLocation(_lightShader, "direction");
+        _innerCos = Raylib.GetShaderLocation(_lightShader, "innerCos");
+        _outerCos = Raylib.GetShaderLocation(_lightShader, "outerCos");
+        _cone = Raylib.GetShaderLocation(_lightShader, "cone");
+        _lightTexture = Raylib.GetShaderLocation(_compositeShader, "lightTexture");
+        _useLight = Raylib.GetShaderLocation(_compositeShader, "useLight");
+        _useVignette = Raylib.GetShaderLocation(_compositeShader, "useVignette");
+        _vignetteColor = Raylib.GetShaderLocation(_compositeShader, "vignetteColor");
+        _vignetteIntensity = Raylib.GetShaderLocation(_compositeShader, "vignetteIntensity");
+        _vignetteSmoothness = Raylib.GetShaderLocation(_compositeShader, "vignetteSmoothness");
+        _vignetteCenter = Raylib.GetShaderLocation(_compositeShader, "vignetteCenter");
+        _resolution = Raylib.GetShaderLocation(_compositeShader, "resolution");
+    }
+
+    /// <summary>False when the shaders failed: the world is then drawn as it is.</summary>
+    public bool Ready { get; }
+
+    /// <summary>Whether a frame needs this pass at all (no light and no vignette draws the world directly).</summary>
+    public bool Needed(DrawList list) => Ready && list.HasCamera && (list.HasGlobalLight || list.PointLights.Length > 0 || list.Vignette.Active);
+
+    /// <summary>Builds the light buffer for a frame (before the screen is drawn).</summary>
+    public void BuildLights(DrawList list, int width, int height)
+    {
+        var lit = list.HasGlobalLight || list.PointLights.Length > 0;
+        if (!lit)
+        {
+            return;
+        }
+
+        var scale = Math.Clamp(list.LightResolutionScale, 0.25f, 1f);
+        var w = Math.Max(1, (int)(width * scale));
+        var h = Math.Max(1, (int)(height * scale));
+        if (_lights.Texture.Width != w || _lights.Texture.Height != h)
+        {
+            if (_lights.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_lights);
+            }
+
+            _lights = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_lights.Texture, TextureFilter.Bilinear);
+        }
+
+        var ambient = list.GlobalLight;
+        Raylib.BeginTextureMode(_lights);
+        Raylib.ClearBackground(new RColor(RaylibColors.Byte(ambient.R * 0.5f), RaylibColors.Byte(ambient.G * 0.5f), RaylibColors.Byte(ambient.B * 0.5f), (byte)255));
+        var view = ViewTransform.Of(list.Camera, w, h);
+        Raylib.BeginShaderMode(_lightShader);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (ref readonly var light in list.PointLights)
+        {
+            DrawLight(light, view);
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the world image lit, with the vignette, over the whole target.</summary>
+    public void Composite(DrawList list, RenderTexture2D world, int screenWidth, int screenHeight, int pixelWidth, int pixelHeight)
+    {
+        var lit = list.HasGlobalLight || list.PointLights.Length > 0;
+        var vignette = list.Vignette;
+        Raylib.BeginShaderMode(_compositeShader);
+        Raylib.SetShaderValue(_compositeShader, _useLight, lit ? 1 : 0, ShaderUniformDataType.Int);
+        if (lit)
+        {
+            Raylib.SetShaderValueTexture(_compositeShader, _lightTexture, _lights.Texture);
+        }
+
+        Raylib.SetShaderValue(_compositeShader, _useVignette, vignette.Active ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_compositeShader, _vignetteColor, new Vector3(vignette.Color.R, vignette.Color.G, vignette.Color.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_compositeShader, _vignetteIntensity, vignette.Intensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_compositeShader, _vignetteSmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_compositeShader, _vignetteCenter, vignette.Center, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_compositeShader, _resolution, new Vector2(pixelWidth, pixelHeight), ShaderUniformDataType.Vec2);
+        // Render textures are stored bottom-up: a negative source height draws them upright.
+        var source = new Rectangle(0, 0, world.Texture.Width, -world.Texture.Height);
+        Raylib.DrawTexturePro(world.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RColor.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_lights.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_lights);
+        }
+
+        Raylib.UnloadShader(_lightShader);
+        Raylib.UnloadShader(_compositeShader);
+    }
+
+    private void DrawLight(in PointLightData light, in ViewTransform view)
+    {
+        var center = view.ToPixels(light.Position);
+        var radius = light.OuterRadius * view.PixelsPerUnit;
+        if (radius < 0.5f)
+        {
+            return;
+        }
+
+        var c = light.Color * (light.Intensity * 0.5f);
+        var direction = light.Direction.LengthSquared() > 1e-8f ? Vector2.Normalize(light.Direction) : Vector2.UnitY;
+        var cone = light.OuterAngle < 359.9f;
+        var outerHalf = Math.Clamp(light.OuterAngle, 0f, 360f) * 0.5f * (MathF.PI / 180f);
+        var innerHalf = Math.Clamp(light.InnerAngle, 0f, light.OuterAngle) * 0.5f * (MathF.PI / 180f);
+        Raylib.SetShaderValue(_lightShader, _lightColor, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_lightShader, _innerRatio, Math.Clamp(light.InnerRadius / MathF.Max(1e-4f, light.OuterRadius), 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lightShader, _falloff, Math.Clamp(light.Falloff, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lightShader, _direction, direction, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_lightShader, _innerCos, MathF.Cos(innerHalf), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lightShader, _outerCos, MathF.Cos(outerHalf), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lightShader, _cone, cone ? 1 : 0, ShaderUniformDataType.Int);
+
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Texture coordinates (0, 1) at the top left make the shader's local y point up, as in the world.
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(center.X - radius, center.Y - radius);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(center.X - radius, center.Y + radius);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(center.X + radius, center.Y + radius);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(center.X + radius, center.Y - radius);
+        Rlgl.End();
+        // Each light has its own uniforms: draw it before the next one changes them.
+        Rlgl.DrawRenderBatchActive();
+    }
+}

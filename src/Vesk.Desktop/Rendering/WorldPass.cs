@@ -1,0 +1,209 @@
+using System.Numerics;
+using Raylib_cs;
+using Vesk.Engine.Rendering;
+using Color = Vesk.Engine.Rendering.Color;
+
+namespace Vesk.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's world draw list in its sorted order: sprites, filled polygons, line strips and
+/// particles, all as batched textured geometry in target pixels.
+/// </summary>
+internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
+{
+    // Keeps each begin/end well inside the library's vertex batch.
+    private const int ChunkVertices = 3000;
+
+    public int ItemsDrawn { get; private set; }
+
+    public void Draw(DrawList list, int width, int height)
+    {
+        ItemsDrawn = 0;
+        if (!list.HasCamera)
+        {
+            return;
+        }
+
+        var camera = list.Camera;
+        var view = ViewTransform.Of(camera, width, height);
+        foreach (ref readonly var item in list.Items)
+        {
+            switch (item.Kind)
+            {
+                case DrawItemKind.Sprite:
+                    DrawSprite(item, view);
+                    break;
+                case DrawItemKind.Polygon:
+                    DrawPolygon(item, list.Vertices.Slice(item.Start, item.Count), view);
+                    break;
+                case DrawItemKind.Line:
+                    DrawLine(item, list.LinePoints.Slice(item.Start, item.Count), view);
+                    break;
+                case DrawItemKind.Particles:
+                    DrawParticles(item, list.Particles.Slice(item.Start, item.Count), view);
+                    break;
+            }
+
+            ItemsDrawn++;
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 pixel, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(pixel.X, pixel.Y);
+    }
+
+    private static void SetColor(Color c) => Rlgl.Color4ub(RaylibColors.Byte(c.R), RaylibColors.Byte(c.G), RaylibColors.Byte(c.B), RaylibColors.Byte(c.A));
+
+    private void DrawSprite(in DrawItem item, in ViewTransform view)
+    {
+        if (item.Texture is not { } texture)
+        {
+            return;
+        }
+
+        var gpu = textures.Get(texture);
+        float w = texture.Width, h = texture.Height;
+        var u0 = item.SourceX / w;
+        var u1 = (item.SourceX + item.SourceWidth) / w;
+        var v0 = item.SourceY / h;
+        var v1 = (item.SourceY + item.SourceHeight) / h;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(item.Color);
+        // Corners run bottom-left, bottom-right, top-right, top-left; texture rows run downwards.
+        Vertex(view.ToPixels(item.Corner3), u0, v0);
+        Vertex(view.ToPixels(item.Corner0), u0, v1);
+        Vertex(view.ToPixels(item.Corner1), u1, v1);
+        Vertex(view.ToPixels(item.Corner2), u1, v0);
+        Rlgl.End();
+    }
+
+    private void DrawPolygon(in DrawItem item, ReadOnlySpan<DrawVertex> vertices, in ViewTransform view)
+    {
+        var id = item.Texture is { } texture ? textures.Get(texture, repeat: true).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(id);
+        for (var start = 0; start + 2 < vertices.Length; start += ChunkVertices)
+        {
+            var count = Math.Min(ChunkVertices, vertices.Length - start);
+            count -= count % 3;
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = start; i < start + count; i++)
+            {
+                ref readonly var v = ref vertices[i];
+                // Vertex colours already carry the renderer's tint and gradient.
+                SetColor(v.Color);
+                Vertex(view.ToPixels(v.Position), v.Uv.X, v.Uv.Y);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private static void DrawLine(in DrawItem item, ReadOnlySpan<LinePoint> points, in ViewTransform view)
+    {
+        var n = points.Length;
+        if (n < 2)
+        {
+            return;
+        }
+
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var segments = item.Loop ? n : n - 1;
+        Rlgl.CheckRenderBatchLimit(segments * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var s = 0; s < segments; s++)
+        {
+            var i = s;
+            var j = (s + 1) % n;
+            var (ai, bi) = Edge(points, i, item.Loop);
+            var (aj, bj) = Edge(points, j, item.Loop);
+            SetColor(points[i].Color);
+            Vertex(view.ToPixels(ai), 0, 0);
+            Vertex(view.ToPixels(bi), 0, 1);
+            SetColor(points[j].Color);
+            Vertex(view.ToPixels(bj), 1, 1);
+            Vertex(view.ToPixels(aj), 1, 0);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>The two edge points of a strip at a point: mitred between its segments, the mitre capped.</summary>
+    private static (Vector2 Left, Vector2 Right) Edge(ReadOnlySpan<LinePoint> points, int i, bool loop)
+    {
+        var n = points.Length;
+        var p = points[i].Position;
+        var hasPrev = loop || i > 0;
+        var hasNext = loop || i < n - 1;
+        var prev = points[(i - 1 + n) % n].Position;
+        var next = points[(i + 1) % n].Position;
+        var dirIn = hasPrev ? Normalize(p - prev) : Vector2.Zero;
+        var dirOut = hasNext ? Normalize(next - p) : Vector2.Zero;
+        var tangent = Normalize(dirIn + dirOut);
+        if (tangent == Vector2.Zero)
+        {
+            tangent = dirOut != Vector2.Zero ? dirOut : dirIn;
+        }
+
+        var normal = new Vector2(-tangent.Y, tangent.X);
+        var segmentNormal = dirOut != Vector2.Zero ? new Vector2(-dirOut.Y, dirOut.X) : new Vector2(-dirIn.Y, dirIn.X);
+        var scale = 1f / MathF.Max(0.5f, Vector2.Dot(normal, segmentNormal));
+        var half = normal * (points[i].Width * 0.5f * scale);
+        return (p + half, p - half);
+    }
+
+    private static Vector2 Normalize(Vector2 v)
+    {
+        var length = v.Length();
+        return length > 1e-6f ? v / length : Vector2.Zero;
+    }
+
+    private void DrawParticles(in DrawItem item, ReadOnlySpan<ParticleQuad> particles, in ViewTransform view)
+    {
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (item.Texture is { } texture)
+        {
+            Rlgl.SetTexture(textures.Get(texture).Id);
+            float w = texture.Width, h = texture.Height;
+            if (item.SourceWidth > 0 && item.SourceHeight > 0)
+            {
+                u0 = item.SourceX / w;
+                v0 = item.SourceY / h;
+                u1 = (item.SourceX + item.SourceWidth) / w;
+                v1 = (item.SourceY + item.SourceHeight) / h;
+            }
+        }
+        else
+        {
+            Rlgl.SetTexture(softDotTexture);
+        }
+
+        for (var start = 0; start < particles.Length; start += ChunkVertices / 4)
+        {
+            var count = Math.Min(ChunkVertices / 4, particles.Length - start);
+            Rlgl.CheckRenderBatchLimit(count * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = start; i < start + count; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var half = p.Size * 0.5f;
+                var (sin, cos) = MathF.SinCos(p.Rotation * (MathF.PI / 180f));
+                var ax = new Vector2(cos, sin) * half;
+                var ay = new Vector2(-sin, cos) * half;
+                SetColor(p.Color * item.Color);
+                Vertex(view.ToPixels(p.Position - ax + ay), u0, v0);
+                Vertex(view.ToPixels(p.Position - ax - ay), u0, v1);
+                Vertex(view.ToPixels(p.Position + ax - ay), u1, v1);
+                Vertex(view.ToPixels(p.Position + ax + ay), u1, v0);
+            }
+
+            Rlgl.End();
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vesk.Desktop.Hosting;
+using Vesk.Engine.Core;
+using Vesk.Engine.Hosting;
+
+namespace Vesk.Desktop.Window;
+
+/// <summary>The windowed frame loop: real time in, whole 1/60 s game steps, one drawing per display frame.</summary>
+internal static class WindowLoop
+{
+    // Without vsync (some drivers, Xvfb) the loop would spin: a loop clearly faster than the
+    // display's refresh over these first frames means nothing waits, and the loop paces itself.
+    private const int PacingProbeFrames = 30;
+
+    /// <summary>Runs until the window closes, the game quits or the frames asked for are drawn.</summary>
+    public static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options, DrawStats draw)
+    {
+        var engine = host.Engine;
+        var clock = new FrameClock();
+        var paused = false;
+        var unpacedFrames = 0;
+        var pace = false;
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var period = 1.0 / (refresh is >= 30 and <= 500 ? refresh : 60);
+        var last = Stopwatch.GetTimestamp();
+        var firstFrame = true;
+
+        // Very sensitive: every run's determinism rests on this loop stepping the game in whole
+        // 1/60 s steps, at most four per drawing, with stalls clamped; change it with care.
+        while (true)
+        {
+            backend.PollInput(engine);
+            if (backend.CloseRequested || Application.QuitRequested)
+            {
+                return 0;
+            }
+
+            var nowPaused = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            if (nowPaused != paused)
+            {
+                paused = nowPaused;
+                engine.RaiseApplicationPause(paused);
+            }
+
+            var now = Stopwatch.GetTimestamp();
+            var elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var steps = clock.Advance(elapsed);
+            last = now;
+            if (!pace && !firstFrame && draw.Frames <= PacingProbeFrames)
+            {
+                unpacedFrames += elapsed < 0.8 * period ? 1 : 0;
+                if (draw.Frames == PacingProbeFrames && unpacedFrames > PacingProbeFrames / 2)
+                {
+                    pace = true;
+                    Log.Info($"The display does not wait for vsync; pacing drawings to {1.0 / period:0} a second");
+                }
+            }
+            if (firstFrame)
+            {
+                // The first drawing shows a stepped frame, not an empty one.
+                steps = Math.Max(steps, 1);
+            }
+
+            for (var i = 0; i < steps && !Done(host, options); i++)
+            {
+                host.Step(render: false);
+            }
+
+            if (Raylib.IsWindowMinimized() && !Done(host, options))
+            {
+                backend.PollWithoutDrawing();
+                Raylib.WaitTime(FrameClock.Step);
+                continue;
+            }
+
+            var lastFrame = Done(host, options);
+            if (lastFrame && options.ScreenshotPath is { } path)
+            {
+                backend.RequestScreenshot(path);
+            }
+
+            var drawStart = Stopwatch.GetTimestamp();
+            backend.Render(engine);
+            var drawSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+            draw.Record(drawSeconds * 1000.0);
+            if (firstFrame)
+            {
+                firstFrame = false;
+                draw.FirstFrameMs = GameRunner.SinceProcessStart();
+                Log.Info($"First frame drawn {draw.FirstFrameMs:0} ms after start");
+            }
+
+            if (lastFrame)
+            {
+                return backend.ScreenshotWritten == false ? 1 : 0;
+            }
+
+            if (pace)
+            {
+                var spare = period - Stopwatch.GetElapsedTime(now).TotalSeconds;
+                if (spare > 0.001)
+                {
+                    Raylib.WaitTime(spare);
+                }
+            }
+        }
+    }
+
+    private static bool Done(EngineHost host, DesktopOptions options) => options.Frames is { } frames && host.Stats.Frames >= frames;
+}

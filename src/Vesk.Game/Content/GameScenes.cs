@@ -1,0 +1,31 @@
+using Vesk.Engine.Core;
+using Vesk.Engine.Hosting;
+using Vesk.Game.Content.Demo;
+
+namespace Vesk.Game.Content;
+
+/// <summary>Every scene of the game, in build order, and the one a run starts with.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a normal start loads.</summary>
+    public const string StartScene = DemoScene.Name;
+
+    private static readonly KeyValuePair<string, Action<Scene>>[] All =
+    [
+        new(DemoScene.Name, DemoScene.Build),
+    ];
+
+    /// <summary>The names of every scene, in build order.</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(All, s => s.Key);
+
+    public static bool Contains(string name) => Array.Exists(All, s => string.Equals(s.Key, name, StringComparison.Ordinal));
+
+    /// <summary>Registers every scene with the host.</summary>
+    public static void Register(EngineHost host)
+    {
+        foreach (var (name, build) in All)
+        {
+            host.RegisterScene(name, build);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using Raylib_cs;
+using Vesk.Desktop.Input;
+using Vesk.Engine.Core;
+
+namespace Vesk.Desktop.Tests.Input;
+
+public sealed class InputBindingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vesk-bindings-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _log = [];
+
+    public InputBindingsTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Log.Written += Record;
+    }
+
+    private string FilePath => Path.Combine(_folder, InputBindings.FileName);
+
+    public void Dispose()
+    {
+        Log.Written -= Record;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("[]")]
+    [InlineData("{\"Fire\": \"F\"}")]
+    [InlineData("{\"Fire\": [3]}")]
+    [InlineData("{\"Fire\": [\"Banana\"]}")]
+    [InlineData("{\"Fire\": [\"Hyper+F\"]}")]
+    [InlineData("{\"Fire\": [\"42\"]}")]
+    [InlineData("{\"Fire\": [\"Gamepad:Z\"]}")]
+    public void MalformedFileIsReportedInOneLineAndTheDefaultsAreUsed(string text)
+    {
+        File.WriteAllText(FilePath, text);
+
+        var bindings = InputBindings.Load(FilePath);
+
+        Assert.Same(InputBindings.Defaults, bindings);
+        var line = Assert.Single(_log, l => l.Contains(InputBindings.FileName, StringComparison.Ordinal));
+        Assert.Contains("malformed", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+        Assert.Equal(text, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void FileReplacesOnlyTheButtonsItNames()
+    {
+        File.WriteAllText(FilePath, """
+            // comments are allowed
+            { "Fire": ["K", "Ctrl+Space", "Mouse:Middle", "Gamepad:RT"], "Pause": [], "Emote": ["E"] }
+            """);
+
+        var bindings = InputBindings.Load(FilePath);
+
+        Assert.Equal(
+            [new(BindingKind.Key, (int)KeyboardKey.K), new(BindingKind.Key, (int)KeyboardKey.Space, Modifier.Ctrl),
+             new(BindingKind.MouseButton, (int)MouseButton.Middle), new(BindingKind.GamepadTrigger, (int)GamepadAxis.RightTrigger)],
+            bindings["Fire"]);
+        Assert.Empty(bindings["Pause"]);
+        Assert.Single(bindings["Emote"]);
+        Assert.Equal(InputBindings.Defaults["MainAction"], bindings["MainAction"]);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void MissingFileIsWrittenWithTheDefaultsWhichReadBackTheSame()
+    {
+        var bindings = InputBindings.Load(FilePath);
+
+        Assert.Same(InputBindings.Defaults, bindings);
+        var reread = InputBindings.Parse(File.ReadAllText(FilePath), out var problem);
+        Assert.True(reread is not null, problem);
+        Assert.Equal(InputBindings.Defaults.Buttons.Keys, reread.Buttons.Keys);
+        foreach (var (button, list) in InputBindings.Defaults.Buttons)
+        {
+            Assert.Equal(list, reread[button]);
+        }
+    }
+
+    [Fact]
+    public void DefaultsAreTheDocumentedControls()
+    {
+        string[] Names(string button) => Array.ConvertAll(InputBindings.Defaults[button], BindingNames.Format);
+
+        Assert.Equal(["Space", "W", "Up", "Gamepad:A"], Names("MainAction"));
+        Assert.Equal(["Escape", "P", "Gamepad:Start"], Names("Pause"));
+        Assert.Equal(["F", "J", "Enter", "Mouse:Right", "Gamepad:X", "Gamepad:RT"], Names("Fire"));
+        Assert.Equal(["F11", "Alt+Enter"], Names(InputBindings.Fullscreen));
+    }
+
+    private void Record(LogLevel level, string line)
+    {
+        lock (_log)
+        {
+            _log.Add(line);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.Json;
+
+namespace Vesk.Desktop.Tests.Processes;
+
+[Collection(DisplayCollection.Name)]
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "vesk-headless-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void StatsAreOneJsonLineAndTheRunRepeatsForItsSeed()
+    {
+        string[] args = ["--headless", "--frames", "240", "--stats", "--seed", "42", "--data-dir", _dataDir];
+
+        var first = DesktopProcess.Run(args);
+        var second = DesktopProcess.Run(args);
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var line = Assert.Single(first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var stats = JsonDocument.Parse(line);
+        var root = stats.RootElement;
+        foreach (var field in new[] { "frames", "simulatedSeconds", "updateMsMean", "updateMsP99", "allocatedBytesPerFrame", "gen0", "gen1", "gen2", "exceptions" })
+        {
+            Assert.True(root.TryGetProperty(field, out _), $"no \"{field}\" in {line}");
+        }
+
+        Assert.Equal(240, root.GetProperty("frames").GetInt32());
+        Assert.Equal(4.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.True(root.GetProperty("demoBoxLandings").GetInt32() > 0, line);
+        Assert.Equal(Facts(root), Facts(JsonDocument.Parse(second.Output).RootElement));
+        var logs = Directory.GetFiles(Path.Combine(_dataDir, "logs"), "vesk-*.log");
+        Assert.Equal(2, logs.Length);
+        Assert.All(logs, f => Assert.Contains("seed 42", File.ReadAllText(f), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowedGameSaysSoInOneLineAndExitsWithTwo()
+    {
+        var run = DesktopProcess.Run(["--frames", "5", "--data-dir", _dataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
+        Assert.Equal("", run.Output);
+        Assert.False(Directory.Exists(_dataDir));
+    }
+
+    private static string Facts(JsonElement root) =>
+        $"{root.GetProperty("frames")} {root.GetProperty("demoBoxDrops")} {root.GetProperty("demoBoxLandings")} {root.GetProperty("demoState")}";
+}
