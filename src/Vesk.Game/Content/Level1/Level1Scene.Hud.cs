@@ -91,7 +91,8 @@ public static partial class Level1Scene
         Place(track, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(122f, -2f), new Vector2(370f, 20f));
         var fill = Node("PlayerExperience", level.Transform);
         Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(122f, -2f), new Vector2(370f, 20f));
-        Bar(track, fill, BrightCyan);
+        // Empty until the experience manager reports the player's progress.
+        Bar(track, fill, BrightCyan).FillAmount = 0f;
 
         level.AddComponent<LevelStatus>();
     }
