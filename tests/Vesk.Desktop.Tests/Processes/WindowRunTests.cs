@@ -23,7 +23,7 @@ public sealed class WindowRunTests(XvfbDisplay display) : IDisposable
         var shot = Path.Combine(_folder, "frame.png");
 
         var run = DesktopProcess.Run(
-            ["--frames", "120", "--screenshot", shot, "--stats", "--seed", "5", "--data-dir", Path.Combine(_folder, "data"), "--mute"],
+            ["--scene", "Demo", "--frames", "120", "--screenshot", shot, "--stats", "--seed", "5", "--data-dir", Path.Combine(_folder, "data"), "--mute"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Require() });
 
         Assert.True(run.ExitCode == 0, run.ToString());
