@@ -81,7 +81,7 @@ public static partial class TerrainPieces
             Name = "Mix",
             Width = 34f,
             Grounds = [[new(0f, 0f), new(9f, 0f)], [new(13.5f, 1f), new(21.5f, 1f)], [new(25.5f, 0f), new(34f, 0f)]],
-            OrbGroups = [Arc(7.5f, 14.5f, 0.6f, 3f, 6), Arc(20.5f, 27f, 1.6f, 3.2f, 6)],
+            OrbGroups = [Arc(7.5f, 12.5f, 0.8f, 3f, 5), Arc(20.5f, 27f, 1.6f, 3.2f, 6)],
             Coins = [new(16.5f, 1.6f), new(17.5f, 1.6f), new(18.5f, 1.6f)],
             DroidSpawns = [17f, 30f],
             Enabled = false,
