@@ -1,19 +1,59 @@
-using System.Numerics;
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
-using Vesk.Platform.Persistence;
 
 namespace Vesk.Game.Audio;
 
-/// <summary>The one place that plays audio: here, the interface purchase sound and its haptic.</summary>
-public class SoundManager : Behaviour
+/// <summary>
+/// The one place that plays audio: the music playlist, the ambient wind, every effect, the
+/// interface sounds with their haptics, and the two persisted sound switches. It survives scene
+/// loads; a second manager destroys its own object and takes no part.
+/// </summary>
+public partial class SoundManager : Behaviour
 {
     public const string SettingsFile = "sound.settings";
     public const string SettingsFolder = "BriskoEngine/";
 
+    /// <summary>The ambient wind's clip and object carry this name.</summary>
+    public const string AmbientObjectName = "MartianWinds";
+
+    /// <summary>The playlist is looked at once every this many frames.</summary>
+    public const int PlaylistCheckFrames = 120;
+
+    public AudioClip? ButtonClickSound;
+    public AudioClip? ErrorClickSound;
+    public AudioClip? UnlockedSound;
     public AudioClip? PurchaseSound;
+    public AudioClip? LevelUpSound;
+    public AudioClip? AmbientEnvironmentSound;
+
+    /// <summary>The playlist, in order; the shuffle needs at least two tracks.</summary>
+    public List<AudioClip> VeskMusic = [];
+
+    /// <summary>Plays the playlist; the source on the manager's own object when not set.</summary>
+    public AudioSource? VeskMusicPlayer;
+
+    public float MusicVolume = 0.3f;
     public float SfxVolume = 1f;
+
     public SoundSettings Settings = new();
+
+    /// <summary>Clip of the playlist track last started.</summary>
+    public AudioClip? SoundClip;
+
+    /// <summary>Index into <see cref="VeskMusic"/> of the track last chosen.</summary>
+    public int NextSong;
+
+    public GameObject? MartianWinds;
+    public AudioSource? MartianWindsAs;
+
+    protected int frameCounter;
+
+    private readonly List<AudioSource> _loopingSounds = new(8);
+    private AudioSource? _backgroundMusic;
+    private bool _enabled;
+    private OneShotPool? _oneShots;
+    private QuenSfxHandler? _sfxHandler;
+    private Action<Scene>? _sceneLoadedHandler;
 
     public static SoundManager? Instance { get; private set; }
 
@@ -27,63 +67,115 @@ public class SoundManager : Behaviour
 
         Instance = this;
         DontDestroyOnLoad(GameObject);
+        _enabled = true;
     }
 
     protected override void OnEnable()
     {
-        if (Instance == this)
+        if (!_enabled)
         {
-            LoadSoundSettings();
+            return;
+        }
+
+        _sfxHandler ??= OnSfxEvent;
+        _sceneLoadedHandler ??= OnSceneLoaded;
+        QuenSfxEvent.Register(_sfxHandler);
+        LoadSoundSettings();
+        _loopingSounds.Clear();
+        SceneManager.SceneLoaded += _sceneLoadedHandler;
+    }
+
+    protected override void Start()
+    {
+        if (!_enabled)
+        {
+            return;
+        }
+
+        RefreshMusicFeed();
+        NextSong = GetNextTrack();
+        if (!Exists(VeskMusicPlayer))
+        {
+            VeskMusicPlayer = GetComponent<AudioSource>();
+        }
+
+        if (!Exists(VeskMusicPlayer))
+        {
+            return;
+        }
+
+        if (NextSong < VeskMusic.Count)
+        {
+            StartBgMusic(NextSong);
+        }
+        else if (VeskMusic.Count > 0)
+        {
+            StartBgMusic(0);
         }
     }
 
-    /// <summary>The purchase sound when its clip is set; the success pulse always.</summary>
-    public void PlayPurchaseSfx()
+    protected override void Update() => RunFrame(false);
+
+    protected override void OnDisable()
     {
-        if (PurchaseSound is not null && Exists(Instance))
+        if (_enabled && _sfxHandler is not null)
         {
-            Instance!.PlaySound(PurchaseSound, Transform.Position, false, SfxVolume, 1f);
+            QuenSfxEvent.Unregister(_sfxHandler);
         }
 
-        PlayHapticSuccess();
-    }
-
-    /// <summary>
-    /// Creates a short-lived object named after the clip at the location, removed after the
-    /// clip's length; nothing is created while effects are switched off.
-    /// </summary>
-    public virtual GameObject? PlaySound(AudioClip sfx, Vector3 location, bool loop = false, float Volume = 0f, float Pitch = 1f)
-    {
-        if (!Settings.SfxOn)
+        if (_sceneLoadedHandler is not null)
         {
-            return null;
-        }
-
-        var effect = new GameObject(sfx.Name);
-        effect.Transform.Position = location;
-        if (!loop)
-        {
-            Destroy(effect, sfx.Length / MathF.Max(Pitch, 0.01f));
-        }
-
-        return effect;
-    }
-
-    public void PlayHapticSuccess() => DeviceVibration.Vibrate(0.5f, 0.12f);
-
-    public virtual void LoadSoundSettings()
-    {
-        if (FileSaveService.Load<SoundSettings>(SettingsFile, SettingsFolder) is { } saved)
-        {
-            Settings = saved;
+            SceneManager.SceneLoaded -= _sceneLoadedHandler;
         }
     }
 
     protected override void OnDestroy()
     {
+        if (_sfxHandler is not null)
+        {
+            QuenSfxEvent.Unregister(_sfxHandler);
+        }
+
         if (Instance == this)
         {
             Instance = null;
         }
+    }
+
+    /// <summary>
+    /// The every-frame step: frees one-shot sources that have played out and, every
+    /// <see cref="PlaylistCheckFrames"/> frames, starts the next track once the last one ended,
+    /// unless <paramref name="holdPlaylist"/> says not to.
+    /// </summary>
+    protected void RunFrame(bool holdPlaylist)
+    {
+        if (!_enabled)
+        {
+            return;
+        }
+
+        _oneShots?.Sweep();
+        if (frameCounter % PlaylistCheckFrames == 0)
+        {
+            RefreshMusicFeed();
+            var manager = Exists(Instance) ? Instance! : this;
+            if (Exists(manager.VeskMusicPlayer) && !manager.VeskMusicPlayer!.IsPlaying && manager.Settings.MusicOn && !holdPlaylist)
+            {
+                StartBgMusic(GetNextTrack());
+            }
+
+            frameCounter = 0;
+        }
+
+        frameCounter++;
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        _ = scene;
+
+        // Loops of the scene just unloaded are gone; forget them so the list stays short.
+        _loopingSounds.RemoveAll(static s => !Exists(s));
+        PlayAmbientSound();
     }
 }
