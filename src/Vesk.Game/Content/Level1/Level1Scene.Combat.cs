@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
+using Vesk.Game.Content.Art;
+using Vesk.Game.Player;
+using Vesk.Game.Run;
+using Vesk.Platform.Runner;
+using static Vesk.Game.Content.Level1.HudKit;
+
+namespace Vesk.Game.Content.Level1;
+
+// Combat: the real droid and projectile templates on their pools, the weapon colours on the
+// projectile pools, the weapon rig on each character and the fire button on the HUD.
+public static partial class Level1Scene
+{
+    static partial void BuildCombat(Scene scene)
+    {
+        SetProjectileCollisions();
+        var bullets = CombatPool<ZarnBulletPool>("BulletPool", CombatTemplates.Bullet, 40);
+        var photons = CombatPool<ZarnPhotonPool>("PhotonPool", CombatTemplates.Photon, 16);
+        var emps = CombatPool<ZarnEmpPool>("EmpPool", CombatTemplates.Emp, 4);
+        CombatPool<ZarnSmallDroidPool>("SmallDroidPool", CombatTemplates.SmallDroid, 10);
+        CombatPool<ZarnLargeDroidPool>("LargeDroidPool", CombatTemplates.LargeDroid, 6);
+
+        bullets.GameObject.AddComponent<WeaponColorSetPool>().BulletPool = bullets;
+        photons.GameObject.AddComponent<WeaponColorSetPool>().PhotonPool = photons;
+        var empColors = emps.GameObject.AddComponent<WeaponColorSetPool>();
+        empColors.EmpPool = emps;
+        empColors.StartAlpha = new Color32(255, 255, 255, 200);
+        empColors.EndAlpha = new Color32(255, 255, 255, 150);
+
+        CombatTemplates.ArmNewCharacters(scene);
+        BuildFireButton();
+    }
+
+    private static void BuildFireButton()
+    {
+        var canvas = GameObject.Find("Canvas")?.GetComponent<Canvas>();
+        var parent = canvas is not null ? canvas.Transform : NewCanvas();
+        CombatTemplates.BuildFireButton(parent);
+    }
+
+    private static Transform NewCanvas()
+    {
+        var own = new GameObject("CombatCanvas");
+        own.AddComponent<Canvas>().SortOrder = 10;
+        return own.Transform;
+    }
+
+    // Shots pass each other, the markers, pick-ups, the character and the spawners' triggers;
+    // they stop at droids, rock and ground.
+    private static void SetProjectileCollisions()
+    {
+        var projectiles = Layers.NameToLayer(CombatTemplates.ProjectilesLayer);
+        if (projectiles < 0)
+        {
+            return;
+        }
+
+        string[] passed = [CombatTemplates.ProjectilesLayer, "Markers", "Pickups", "Player", "Default"];
+        foreach (var name in passed)
+        {
+            var layer = Layers.NameToLayer(name);
+            if (layer >= 0)
+            {
+                Physics2D.IgnoreLayerCollision(projectiles, layer);
+            }
+        }
+    }
+
+    // The world's pool when it has one (its placeholder template replaced), else a new one.
+    private static T CombatPool<T>(string name, Prefab template, int size) where T : ZarnObjectPool, new()
+    {
+        var pool = (GameObject.Find(name)?.GetComponent<T>()) ?? new GameObject(name).AddComponent<T>();
+        pool.objectToPool = template;
+        pool.numberToPool = Math.Max(pool.numberToPool, size);
+        return pool;
+    }
+}
