@@ -1,14 +1,9 @@
-using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
-// Whether the advertising facility has a rewarded ad ready now. The facility has not joined
-// this build yet: until it does, no ad is ever ready and the offer is not made.
+// Whether the advertising facility has a rewarded ad ready now.
 public partial class ZarnLevelManager
 {
-    private static bool RewardedAdReady()
-    {
-        Log.Info("No advertising facility in this build: no reward-ad offer");
-        return false;
-    }
+    private static bool RewardedAdReady() => AdsService.Instance.IsRewardedAdReady();
 }

@@ -12,7 +12,7 @@ using Vesk.Platform.Services;
 namespace Vesk.Game.Run;
 
 /// <summary>
-/// The game's run: a constant world speed, a death that ends the run at once (explosion, score
+/// The game's run: a constant world speed, a death that ends the run at once (explosion, haptic pulse, score
 /// filing, statistics, game-over screen, achievements, save), droid achievements, the ambient
 /// loop and the rewarded-ad offer on every other run.
 /// </summary>
@@ -101,6 +101,11 @@ public partial class ZarnLevelManager : LevelManager
 
         player.Die();
         DoExplosion(deathLocation);
+        if (Exists(SoundManager.Instance))
+        {
+            SoundManager.Instance!.TransientHaptic03();
+        }
+
         HudToggleMainUI(true);
         CurrentPlayableCharacter = null;
         StartCoroutine(KillCharacterCo(player, deathLocation, killedBy, ground));

@@ -1,5 +1,7 @@
 using Vesk.Engine.Timing;
+using Vesk.Game.Content.Level1;
 using Vesk.Game.Run;
+using Vesk.Game.Tests.Player;
 using Xunit;
 
 namespace Vesk.Game.Tests.Run;
@@ -9,6 +11,9 @@ public sealed class GameManagerTests
 {
     // The scene's rate is 75 points per second: one tick adds 0.75.
     private const float Tick = 0.75f;
+
+    // The game's controller empties the meter while grounded; the meter's own rules show on the base.
+    private static readonly TestGame.Options BaseCharacter = new() { Character = VeskCharacterPrefab.Create<CharacterBaseJumper>() };
 
     [Theory]
     [InlineData(1f, 60)]
@@ -102,7 +107,7 @@ public sealed class GameManagerTests
     [Fact]
     public void TheHoverMeterDrainsFivePerSecondAndGravityReturnsWhenItRunsOut()
     {
-        using var game = TestGame.StartRun();
+        using var game = TestGame.StartRun(BaseCharacter);
         game.StepSeconds(0.5f);
         game.GameManager.GravityPoints = 1f;
         game.LevelManager.SetVeskGravityOff();
@@ -121,7 +126,7 @@ public sealed class GameManagerTests
     [Fact]
     public void AMeterJustBelowZeroGivesGravityBackAndStaysWhereItIs()
     {
-        using var game = TestGame.StartRun();
+        using var game = TestGame.StartRun(BaseCharacter);
         game.GameManager.GravityPoints = 1f;
         game.LevelManager.SetVeskGravityOff();
         game.GameManager.GravityPoints = -0.02f;

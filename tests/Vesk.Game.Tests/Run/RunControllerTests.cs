@@ -191,19 +191,54 @@ public sealed class RunControllerTests
     }
 
     [Fact]
-    public void TheRewardAdOfferComesOnTheFirstRunAndEverySecondRunAfter()
+    public void TheRewardAdOfferComesFourSecondsIntoTheFirstRunAndEverySecondRunAfter()
     {
-        using var game = TestGame.StartRun();
-        var counters = new List<int> { game.Store.rewardAdModalCounter };
-        for (var run = 2; run <= 4; run++)
+        using var game = TestGame.StartRun(new TestGame.Options
         {
+            BeforeScene = g =>
+            {
+                AdsService.Instance.Settings = new AdsSettings(LoadDelaySeconds: 0f);
+                AdsService.Instance.Initialize();
+
+                // The strap panel, kept across the restarts below.
+                var strapPanel = new GameObject("NotificationStrap");
+                strapPanel.AddComponent<NotificationStrap>();
+                EngineObject.DontDestroyOnLoad(strapPanel);
+                g.Store.SetModal(strapPanel);
+            },
+        });
+        var offered = new List<bool>();
+        for (var run = 1; run <= 4; run++)
+        {
+            game.StepSeconds(3.9f);
+            Assert.NotEqual(ZarnLevelManager.RewardAdOfferText, NotificationStrap.Instance?.DisplayText);
+            game.StepSeconds(0.2f);
+            var strap = NotificationStrap.Instance;
+            offered.Add(strap is not null && strap.rewardAd && strap.DisplayText == "REWARD AD READY! EARN 2,500 UCs! \n CLICK HERE");
+            if (strap is not null)
+            {
+                strap.DisplayText = "";
+            }
+
             game.LevelManager.GameOverAction();
             game.StepSeconds(1.1f);
-            counters.Add(game.Store.rewardAdModalCounter);
         }
 
-        // 1 starts the offer's timer; 0 skips it.
-        Assert.Equal([1, 0, 1, 0], counters);
+        Assert.Equal([true, false, true, false], offered);
+    }
+
+    [Fact]
+    public void NoReadyAdMeansNoOffer()
+    {
+        using var game = TestGame.StartRun(new TestGame.Options
+        {
+            BeforeScene = _ => AdsService.Instance.Settings = new AdsSettings(LoadDelaySeconds: float.NaN),
+        });
+
+        game.StepSeconds(5f);
+
+        Assert.NotEqual(ZarnLevelManager.RewardAdOfferText, NotificationStrap.Instance?.DisplayText);
+        Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
     }
 
     [Fact]

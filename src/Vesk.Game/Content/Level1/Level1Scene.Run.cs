@@ -45,7 +45,7 @@ public static partial class Level1Scene
 
         var levelManager = new GameObject(LevelManagerName).AddComponent<ZarnLevelManager>();
         levelManager.StartingPosition = start;
-        levelManager.PlayableCharacterRef = VeskCharacterPrefab.Create<Jumper>();
+        levelManager.PlayableCharacterRef = VeskCharacterPrefab.Create<ZarnCharacterController>();
         levelManager.PointsPerSecond = 75f;
         levelManager.InitialSpeed = 10f;
         levelManager.StartCountdown = 3;
@@ -84,9 +84,6 @@ public static partial class Level1Scene
         var collider = ground.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(StartGroundLength, 4f);
         collider.Offset = new Vector2(0f, -2f);
-
-        // Scrolls with the world, at the run speed of its first frame, until the terrain takes over.
-        ground.AddComponent<MovingObject>().Speed = 10f;
 
         if (GameContent.SpriteOrNull(ArtNames.GroundTop) is { } top)
         {
