@@ -27,7 +27,7 @@ public static class BackgroundLayers
     /// <summary>Factor of the run speed the lone formations scroll at: between the ranges and the ground.</summary>
     public const float FormationSpeed = 3f;
 
-    public static readonly Prefab Formation = new("Rock formation", root => BuildFormation(root, 1.6f));
+    public static readonly Prefab Formation = new("Rock formation", root => BuildFormation(root, 1.1f));
 
     /// <summary>Builds the sky, sun, stars and ranges for a view centred at <paramref name="center"/>.</summary>
     public static void Build(Vector2 center, Vector2 viewSize)
@@ -60,9 +60,20 @@ public static class BackgroundLayers
             var tileWidth = tile?.Size.X ?? 20.48f;
             var mountains = Sprite(range.Sprite, range.Sprite, new Vector3(center.X, center.Y + range.BaseY, 0f), range.Layer, range.Order);
             mountains.DrawMode = SpriteDrawMode.Tiled;
-            mountains.Size = new Vector2((MathF.Ceiling(width / tileWidth) + 2f) * tileWidth, tile?.Size.Y ?? 4f);
+            // The top texel row is left out: filtering would wrap the bottom row's colour onto it.
+            mountains.Size = new Vector2((MathF.Ceiling(width / tileWidth) + 2f) * tileWidth, (tile?.Size.Y ?? 4f) - 0.03f);
             Drift(mountains.GameObject, range.Speed);
         }
+    }
+
+    /// <summary>The far wall of the chasms, seen through the pits: from the view's bottom up to the near range's foot.</summary>
+    public static void BuildChasm(Vector2 center, Vector2 viewSize, float topY)
+    {
+        var bottom = center.Y - (viewSize.Y * 0.5f) - 0.5f;
+        var chasm = Sprite("Chasm", ArtNames.GroundFill, new Vector3(center.X, (topY + bottom) * 0.5f, 0f), "Mid", 10);
+        chasm.DrawMode = SpriteDrawMode.Tiled;
+        chasm.Size = new Vector2(viewSize.X + 4f, topY - bottom);
+        chasm.Color = new Color(0.45f, 0.3f, 0.28f);
     }
 
     /// <summary>The trigger beyond the left edge that sends background formations back to the right.</summary>
@@ -81,9 +92,10 @@ public static class BackgroundLayers
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(ArtNames.RockLarge);
         // Hazed by distance towards the far range's colour.
-        sprite.Color = new Color(0.62f, 0.36f, 0.3f);
-        sprite.SortingLayerName = "Mid";
-        sprite.SortingOrder = 5;
+        sprite.Color = new Color(0.8f, 0.5f, 0.43f);
+        // Between the middle and the near range, so the near hills cross in front of them.
+        sprite.SortingLayerName = "Far";
+        sprite.SortingOrder = 2;
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1.4f, 0.9f);
         box.Offset = new Vector2(0f, 0.45f);

@@ -40,9 +40,10 @@ public static partial class Level1Scene
         BuildDroidSpawner(rightEdge, center.Y, viewSize.Y);
         ScrollStartGround(spawner);
         BackgroundLayers.Build(center, viewSize);
+        BackgroundLayers.BuildChasm(center, viewSize, center.Y - 3.8f);
         BackgroundLayers.BuildRespawner(center, viewSize);
-        BuildFormation(new Vector3(center.X + 1f, GroundTopY - 0.9f, 0f));
-        BuildFormation(new Vector3(center.X + 13f, GroundTopY - 0.6f, 0f));
+        BuildFormation(new Vector3(center.X + 1f, GroundTopY + 0.4f, 0f));
+        BuildFormation(new Vector3(center.X + 13f, GroundTopY + 0.6f, 0f));
     }
 
     private static void BuildPools()
@@ -103,18 +104,28 @@ public static partial class Level1Scene
         droidSpawner.AddComponent<ZarnDroidSpawner>();
     }
 
-    /// <summary>The run's starting ground scrolls like a terrain piece, and the terrain follows its end.</summary>
+    /// <summary>
+    /// The run's starting ground scrolls like a terrain piece from the run's start, and the
+    /// terrain follows its end. Its scroller is held until the run starts: enabled while the
+    /// scene is built, it would fix its velocity before the run controller has set the speed.
+    /// </summary>
     private static void ScrollStartGround(DistanceSpawner spawner)
     {
         var ground = GameObject.Find(StartGroundName);
-        if (ground is null || ground.GetComponent<MovingObject>() is not null)
+        if (ground is null || ground.GetComponent<ZarnStartGround>() is not null)
         {
             return;
         }
 
+        var mover = ground.GetComponent<MovingObject>() ?? ground.AddComponent<MovingObject>();
+        mover.Speed = TerrainPieces.ScrollSpeed;
+        mover.Enabled = false;
+        if (ground.GetComponent<ZarnPlayfieldRecycler>() is null)
+        {
+            ground.AddComponent<ZarnPlayfieldRecycler>();
+        }
+
         var collider = ground.GetComponent<Collider2D>();
-        ground.AddComponent<MovingObject>().Speed = TerrainPieces.ScrollSpeed;
-        ground.AddComponent<ZarnPlayfieldRecycler>();
         var start = ground.AddComponent<ZarnStartGround>();
         start.TerrainSpawner = spawner;
         start.RightEnd = collider is null ? 0f : collider.Bounds.Max.X - ground.Transform.Position.X;

@@ -21,12 +21,13 @@ public static partial class TerrainPieces
     public const string DroidSpawnTag = "DroidSpawn";
 
     private const int FillOrder = -30;
-    private const int TopOrder = -29;
-    private const int RockOrder = -28;
-    private const int ObstacleOrder = -27;
+    private const int TopOrder = -28;
+    private const int RockOrder = -27;
+    private const int ObstacleOrder = -26;
     private const int PickupOrder = 5;
 
-    private static readonly Color FillBottom = new(0.42f, 0.2f, 0.16f);
+    private static readonly Color SoilTop = new(0.5f, 0.24f, 0.17f);
+    private static readonly Color SoilBottom = new(0.33f, 0.14f, 0.11f);
     private static readonly Color RockTint = new(0.92f, 0.78f, 0.72f);
 
     /// <summary>The template of a piece: its ground, rocks, obstacles, orbs, coins and droid spawn markers.</summary>
@@ -96,15 +97,29 @@ public static partial class TerrainPieces
         surface.CopyTo(fill, 0);
         fill[^2] = new Vector2(right, -Depth);
         fill[^1] = new Vector2(left, -Depth);
+        // The outline's soil colour fills under slopes; the painted soil tiles the block's body.
         var polygon = ground.AddComponent<PolygonRenderer>();
         polygon.SortingLayerName = SortingLayers.Default;
         polygon.SortingOrder = FillOrder;
-        polygon.Texture = GameContent.SpriteOrNull(ArtNames.GroundFill)?.Texture;
-        polygon.TextureSize = new Vector2(2.56f, 2.56f);
         polygon.UseGradient = true;
-        polygon.GradientTop = Color.White;
-        polygon.GradientBottom = FillBottom;
+        polygon.GradientTop = SoilTop;
+        polygon.GradientBottom = SoilBottom;
         polygon.SetPoints(fill);
+
+        var lowest = float.MaxValue;
+        foreach (var p in surface)
+        {
+            lowest = MathF.Min(lowest, p.Y);
+        }
+
+        var bodyTop = lowest - 0.6f;
+        var body = Child(ground, "Soil", new Vector3((left + right) * 0.5f, (bodyTop - Depth) * 0.5f, 0f));
+        var soil = body.AddComponent<SpriteRenderer>();
+        soil.Sprite = GameContent.SpriteOrNull(ArtNames.GroundFill);
+        soil.DrawMode = SpriteDrawMode.Tiled;
+        soil.Size = new Vector2(right - left, bodyTop + Depth);
+        soil.SortingLayerName = SortingLayers.Default;
+        soil.SortingOrder = FillOrder + 1;
 
         var top = GameContent.SpriteOrNull(ArtNames.GroundTop);
         for (var i = 1; i < surface.Length; i++)
