@@ -3,6 +3,7 @@ using System.Numerics;
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Engine.Timing;
+using Vesk.Game.Atmosphere;
 using Vesk.Game.Audio;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
@@ -12,9 +13,9 @@ using Vesk.Platform.Services;
 namespace Vesk.Game.Run;
 
 /// <summary>
-/// The game's run: a constant world speed, a death that ends the run at once (explosion, haptic pulse, score
-/// filing, statistics, game-over screen, achievements, save), droid achievements, the ambient
-/// loop and the rewarded-ad offer on every other run.
+/// The game's run: a constant world speed, a death that ends the run at once (explosion, camera
+/// shake, haptic pulse, score filing, statistics, game-over screen, achievements, save), droid
+/// achievements, the ambient loop and the rewarded-ad offer on every other run.
 /// </summary>
 public partial class ZarnLevelManager : LevelManager
 {
@@ -101,6 +102,11 @@ public partial class ZarnLevelManager : LevelManager
 
         player.Die();
         DoExplosion(deathLocation);
+        if (Exists(ZarnCameraShaker.Instance))
+        {
+            ZarnCameraShaker.Instance!.StartCameraShake();
+        }
+
         if (Exists(SoundManager.Instance))
         {
             SoundManager.Instance!.TransientHaptic03();

@@ -1,4 +1,6 @@
 using Vesk.Engine.Core;
+using Vesk.Game.Atmosphere;
+using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
 using Vesk.Platform.Services;
@@ -116,9 +118,12 @@ public sealed class RunControllerTests
         using var events = new EventRecorder();
         game.StepSeconds(1f);
         var character = game.Character!;
+        var deathSpot = character.Transform.Position;
 
         game.Kill();
         Assert.Equal(GameStatus.GameOver, game.GameManager.Status);
+        Assert.True(ZarnCameraShaker.Instance!.currentDuration > 0f, "the camera shakes");
+        Assert.Contains(ZarnExplosionPool.ExplosionPoolInstance!.pooledObjects, e => e.ActiveSelf && e.Transform.Position == deathSpot);
         Assert.Null(game.Character);
         Assert.Equal(1, events.Count("GameOver"));
         Assert.False(game.Store.HasUnsavedChanges);
@@ -250,6 +255,28 @@ public sealed class RunControllerTests
 
         Assert.Null(game.Character);
         Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
+    }
+
+    [Fact]
+    public void ARunSceneWithoutHudPoolSoundsOrStorePlaysAndEnds()
+    {
+        using var host = new TestHost();
+        host.Scene("Bare", _ =>
+        {
+            new GameObject("GameManager").AddComponent<ZarnGameManager>();
+            var levelManager = new GameObject("LevelManager").AddComponent<ZarnLevelManager>();
+            levelManager.PlayableCharacterRef = Vesk.Game.Content.Level1.VeskCharacterPrefab.Create<Vesk.Game.Tests.Player.CharacterBaseJumper>();
+            levelManager.StartCountdown = 1;
+        });
+        host.StepSeconds(1.5f);
+        var run = ZarnLevelManager.Instance!;
+        Assert.Equal(GameStatus.GameInProgress, ZarnGameManager.Instance!.Status);
+
+        run.KillCharacter(run.CurrentPlayableCharacter!, "test", "unknown", default);
+        host.Step();
+
+        Assert.Equal(GameStatus.GameOver, ZarnGameManager.Instance.Status);
+        Assert.True(run.FiledScore > 0);
     }
 
     private static void Define(string[] achievements)
