@@ -114,8 +114,7 @@ public sealed class PlaylistTests
         using var rig = new SoundRig(3);
         rig.Sounds.ToggleMusic();
         Assert.False(rig.Player.IsPlaying);
-        rig.StepSeconds(10f);
-        Assert.False(rig.Player.IsPlaying);
+        Assert.False(rig.PlayerPlaysWithin(10f));
 
         var chosen = rig.Sounds.NextSong;
         rig.Sounds.SkipSong();
@@ -134,8 +133,7 @@ public sealed class PlaylistTests
     {
         IReadOnlyList<AudioClip> ready = [];
         using var rig = new SoundRig(0, setUp: s => s.MusicFeed = () => ready);
-        rig.StepSeconds(3f);
-        Assert.False(rig.Player.IsPlaying);
+        Assert.False(rig.PlayerPlaysWithin(3f));
 
         var first = SoundRig.Clip("Late0", 5f);
         ready = [first];

@@ -67,6 +67,19 @@ public sealed class SoundRig : IDisposable
         Host.Step();
     }
 
+    /// <summary>Steps the seconds given and tells whether the playlist's player played at any frame of them.</summary>
+    public bool PlayerPlaysWithin(float seconds)
+    {
+        var played = false;
+        for (var frame = 0; frame < (int)MathF.Ceiling(seconds * 60f); frame++)
+        {
+            Host.Step();
+            played |= Player.IsPlaying;
+        }
+
+        return played;
+    }
+
     /// <summary>Sources that play the named clip right now.</summary>
     public List<AudioSource> Playing(string clipName)
     {
@@ -80,6 +93,18 @@ public sealed class SoundRig : IDisposable
         }
 
         return found;
+    }
+
+    /// <summary>Destroys the manager and starts a fresh one, which reads the settings file as a new game start would.</summary>
+    public ZarnSoundManager Restart()
+    {
+        EngineObject.Destroy(Sounds.GameObject);
+        Host.Step();
+        var go = new GameObject("ZarnSoundManager");
+        go.AddComponent<AudioSource>().PlayOnAwake = false;
+        Sounds = go.AddComponent<ZarnSoundManager>();
+        Host.Step();
+        return Sounds;
     }
 
     public void Dispose() => Host.Dispose();
