@@ -389,6 +389,10 @@ public sealed partial class ZarnCharacterController
 
         SetLaserColor();
         GunIconHandler = ZarnGunIconHandler.Instance;
+
+        // A character that died with the EMP cooling down left the button greyed out; a new
+        // one (after a continue) starts with its gun ready, so the button must show that.
+        IconHandler()?.EquipActiveGun();
         if (Exists(VeskShield) && !shieldOn)
         {
             VeskShield!.SetActive(false);

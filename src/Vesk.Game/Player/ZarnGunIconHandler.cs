@@ -1,4 +1,5 @@
 using Vesk.Engine.Core;
+using Vesk.Engine.Input;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Progression;
@@ -186,6 +187,7 @@ public sealed class ZarnGunIconHandler : Behaviour
             Paint(ShootButtonBg, initialColor);
             if (Exists(ShootScript))
             {
+                ClearStaleHold(ShootScript!);
                 ShootScript!.EnableButton();
 
                 // Redrawn while held (the shield's ring every frame): keep the held look.
@@ -252,6 +254,24 @@ public sealed class ZarnGunIconHandler : Behaviour
         }
 
         SetFill(amount);
+    }
+
+    // A key let go while the button was greyed out is never seen by it, and the button would
+    // go on thinking it held and ignore the next press: forget that hold before enabling.
+    private static void ClearStaleHold(TouchButton button)
+    {
+        if (button.Interactable || !button.IsPressed)
+        {
+            return;
+        }
+
+        if (button.BoundButton is { } key && GameInput.GetButton(key))
+        {
+            return;
+        }
+
+        button.Enabled = false;
+        button.Enabled = true;
     }
 
     private void ShowPressed()

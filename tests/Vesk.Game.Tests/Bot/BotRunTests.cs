@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text;
+using Vesk.Game.Bot;
+using Vesk.Game.Run;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Vesk.Game.Tests.Bot;
+
+[Collection("Engine")]
+public sealed class BotRunTests(ITestOutputHelper output)
+{
+    // Two minutes of game time by default; VESK_BOT_MINUTES asks for a longer session.
+    private static int Minutes =>
+        int.TryParse(Environment.GetEnvironmentVariable("VESK_BOT_MINUTES"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 2;
+
+    [Fact]
+    public void TheBotPlaysRestartsAndPausesWithoutAnException()
+    {
+        BotFacts.Unregister();
+        GameFacts.Clear();
+        using var game = TestGame.StartRun(new TestGame.Options { BeforeStart = EnsureInput });
+        var bot = BotPlayer.Attach(game.Host.Host, seed: 7);
+        var facts = BotFacts.Current!;
+        var runStarts = new List<float>();
+        var runLengths = new List<float>();
+        var wasRunning = false;
+        var frames = Minutes * 60 * 60;
+        for (var i = 0; i < frames; i++)
+        {
+            EnsureInput(game);
+            game.Step();
+            var running = GameManager.Instance?.Status == GameStatus.GameInProgress;
+            var time = i / 60f;
+            if (running && !wasRunning && LevelManager.Instance is { RunningTime: < 0.5f })
+            {
+                runStarts.Add(time);
+            }
+            else if (!running && wasRunning && GameManager.Instance?.Status == GameStatus.GameOver)
+            {
+                runLengths.Add(LevelManager.Instance?.RunningTime ?? 0f);
+            }
+
+            wasRunning = running;
+        }
+
+        var json = new StringBuilder();
+        GameFacts.AppendJson(json);
+        output.WriteLine(json.ToString());
+        output.WriteLine($"restarts {bot.Restarts}, pauses {bot.Pauses}, runs ended {runLengths.Count}, lengths {string.Join(", ", runLengths.Select(l => l.ToString("0.0", CultureInfo.InvariantCulture)))}");
+
+        Assert.Equal(0, game.Host.Engine.ExceptionCount);
+        Assert.True(facts.Runs >= 1);
+        Assert.True(facts.WeaponFired > 0);
+        Assert.True(facts.Distance > 100f);
+        Assert.Equal(facts.Deaths, runLengths.Count);
+        Assert.True(bot.Restarts >= facts.Deaths - 1);
+        Assert.Contains("\"deaths\":", json.ToString());
+        BotFacts.Unregister();
+    }
+
+    // The run scene's input layer, when the scene (or the one a restart loads) has none yet.
+    private static void EnsureInput(TestGame game)
+    {
+        if (!Vesk.Engine.Core.EngineObject.Exists(InputManager.Instance) && Vesk.Engine.Core.EngineObject.Exists(LevelManager.Instance))
+        {
+            new Vesk.Engine.Core.GameObject("InputManager").AddComponent<InputManager>();
+        }
+    }
+}
