@@ -5,6 +5,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
+using Vesk.Game.Atmosphere;
 using Vesk.Game.Audio;
 using Vesk.Platform.Events;
 using static Vesk.Game.Progression.ZarnTerminalItem;
@@ -175,6 +176,12 @@ public sealed partial class ZarnCharacterController
         emp.GetComponent<ZarnEmp>()?.Follow(Transform);
 
         PlayWeaponSound(empSound, firePos, 0.8f, 1f);
+        var shaker = ZarnCameraShaker.Instance;
+        if (Exists(shaker))
+        {
+            shaker!.StartCameraShake();
+        }
+
         DeviceVibration.Vibrate(0.15f, 0.25f);
         weaponCurrentCooldown = empCooldown;
         if (!noCooldowns)

@@ -4,6 +4,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
+using Vesk.Game.Atmosphere;
 using Vesk.Game.Audio;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
@@ -103,6 +104,7 @@ public sealed class ZarnEnemyDroid : Behaviour
             }
 
             DoExplosion();
+            ExplosionShake();
             GameEventBus.Trigger(WeaponHitEvent);
             DroidDestroyed();
         }
@@ -220,10 +222,20 @@ public sealed class ZarnEnemyDroid : Behaviour
         }
 
         explosion = Explode(at, sound);
+        ExplosionShake();
         var scenario = ZarnScenarioManager.Instance;
         if (Exists(scenario))
         {
             scenario!.RenderPointsIndicator(at, points, "big");
+        }
+    }
+
+    internal static void ExplosionShake()
+    {
+        var shaker = ZarnCameraShaker.Instance;
+        if (Exists(shaker))
+        {
+            shaker!.StartExplosionCameraShake();
         }
     }
 

@@ -55,6 +55,7 @@ public sealed class ZarnEnemyDroidSmall : Behaviour
             }
 
             DoExplosion();
+            ZarnEnemyDroid.ExplosionShake();
             GameEventBus.Trigger(ZarnEnemyDroid.WeaponHitEvent);
             DroidDestroyed();
         }
