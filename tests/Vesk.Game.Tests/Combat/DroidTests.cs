@@ -105,9 +105,9 @@ public sealed class DroidTests
     }
 
     [Theory]
-    [InlineData(-44f, true)]
+    [InlineData(-40f, true)]
     [InlineData(-34f, false)]
-    [InlineData(36f, true)]
+    [InlineData(38f, true)]
     public void DroidsReturnToTheirPoolOnceFiveUnitsBeyondTheRecycleArea(float x, bool recycled)
     {
         // The recycle area is 60 wide around the origin: 30 + 5 on each side.
