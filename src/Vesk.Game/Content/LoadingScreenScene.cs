@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Audio;
 using Vesk.Game.Content.Art;
 using Vesk.Platform.Runner;
 
@@ -17,6 +18,7 @@ public static class LoadingScreenScene
 
     public static void Build(Scene scene)
     {
+        SoundManagerBootstrap.EnsureExists();
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().BackgroundColor = Backdrop;
 

@@ -459,10 +459,12 @@ public sealed partial class ZarnCharacterController
         return new Vector2(local.X, local.Y);
     }
 
+    // Vesk's origin is at his feet; the muzzle offsets are meant from the middle of his body,
+    // where the gun is held, so shots fly at droid height rather than along the ground.
     private Vector2 Position2()
     {
         var p = Transform.Position;
-        return new Vector2(p.X, p.Y);
+        return GetComponent<Collider2D>() is { } body ? new Vector2(p.X, body.Bounds.Center.Y) : new Vector2(p.X, p.Y);
     }
 
     // Volume 0 asks the sound manager for its default effect volume.

@@ -48,8 +48,16 @@ public class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IP
 
     public void DisableButton()
     {
-        Release();
+        var wasPressed = IsPressed;
+        // Forget any hold, so that a key let go while disabled does not leave the button stuck.
+        _pointerHeld = false;
+        _keyHeld = false;
         Interactable = false;
+        if (wasPressed)
+        {
+            ButtonReleased?.Invoke();
+        }
+
         SetOpacity(DisabledOpacity);
     }
 
@@ -90,6 +98,11 @@ public class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IP
 
     protected override void Update()
     {
+        if (BoundButton is not null && !Interactable && GameInput.GetButtonUp(BoundButton))
+        {
+            _keyHeld = false;
+        }
+
         if (BoundButton is not null && Interactable)
         {
             if (GameInput.GetButtonDown(BoundButton) && !_keyHeld)

@@ -52,6 +52,17 @@ public sealed class TouchControlTests
             game.Click(new Vector2(1800, 200));
             Assert.Equal(1, downs);
             Assert.Equal(0.4f, button.CanvasGroup!.Alpha, 3);
+
+            // Held, disabled, let go while disabled: the key works again once enabled.
+            button.EnableButton();
+            game.Engine.InputState.Press("Fire");
+            game.Step();
+            Assert.Equal(2, downs);
+            button.DisableButton();
+            game.Release("Fire");
+            button.EnableButton();
+            game.Press("Fire");
+            Assert.Equal(3, downs);
         }
     }
 

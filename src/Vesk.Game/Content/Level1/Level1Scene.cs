@@ -1,11 +1,12 @@
 using Vesk.Engine.Core;
+using Vesk.Game.Audio;
 
 namespace Vesk.Game.Content.Level1;
 
 /// <summary>
 /// The run scene "Level 1". Each concern adds its objects in its own file (a partial part of
 /// this class), in this order: the run's managers and character, the world (terrain, pools,
-/// spawners, background), the HUD, combat, then anything else.
+/// spawners, background), the HUD, the input layer, combat, then anything else.
 /// </summary>
 public static partial class Level1Scene
 {
@@ -15,9 +16,11 @@ public static partial class Level1Scene
     {
         // Scenes built without the desktop program (tests, tools) still get the game's look.
         GameContent.Load(Application.PersistentDataPath);
+        SoundManagerBootstrap.EnsureExists();
         BuildRun(scene);
         BuildWorld(scene);
         BuildHud(scene);
+        BuildInput();
         BuildCombat(scene);
         BuildExtras(scene);
     }
