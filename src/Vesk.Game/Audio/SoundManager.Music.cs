@@ -89,6 +89,8 @@ public partial class SoundManager
     /// Chooses the next track: never the one chosen last. A draw from all but one index that
     /// hits the last choice moves one up, so the last track comes up less often than the rest.
     /// </summary>
+    private System.Random? _playlistRandom;
+
     public virtual int GetNextTrack()
     {
         var count = VeskMusic.Count;
@@ -99,7 +101,10 @@ public partial class SoundManager
             return 0;
         }
 
-        var choice = GameRandom.Range(0, count - 1);
+        // Its own sequence: when the background-rendered tracks arrive must not change the
+        // game's random numbers, or a seeded run would not repeat.
+        _playlistRandom ??= new System.Random(GameEngine.Current?.Seed ?? 0);
+        var choice = count - 1 <= 0 ? 0 : _playlistRandom.Next(0, count - 1);
         if (choice == NextSong)
         {
             choice++;

@@ -94,7 +94,9 @@ public sealed class WeaponTests
         Assert.Equal(2, rig.Fired);
         Assert.Equal(1.2f, rig.Vesk.laserPoints[0].X, 0.001f);
         Assert.Equal(endX, rig.Vesk.laserPoints[1].X, 0.01f);
-        Assert.Equal(0f, rig.Vesk.laserPoints[1].Y, 0.001f);
+        // The beam leaves level from the middle of Vesk's body (his origin is at his feet).
+        Assert.Equal(0.55f, rig.Vesk.laserPoints[0].Y, 0.001f);
+        Assert.Equal(rig.Vesk.laserPoints[0].Y, rig.Vesk.laserPoints[1].Y, 0.001f);
         Assert.True(rig.Vesk.Laser!.ActiveSelf);
         rig.StepSeconds(0.3f);
         Assert.False(rig.Vesk.Laser.ActiveSelf);

@@ -1,5 +1,6 @@
 using Vesk.Engine.Core;
 using Vesk.Game.Atmosphere;
+using Vesk.Game.Content.Art;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
@@ -238,6 +239,14 @@ public sealed class RunControllerTests
         using var game = TestGame.StartRun(new TestGame.Options
         {
             BeforeScene = _ => AdsService.Instance.Settings = new AdsSettings(LoadDelaySeconds: float.NaN),
+            // Clear the way, so that the run is still on when the offer would come.
+            BeforeStart = _ =>
+            {
+                foreach (var name in new[] { ArtNames.ObstacleSpikes, ArtNames.ObstacleCrystals, ArtNames.ObstacleBoulder })
+                {
+                    GameObject.Find(name)?.SetActive(false);
+                }
+            },
         });
 
         game.StepSeconds(5f);

@@ -51,7 +51,9 @@ public static partial class Level1Scene
         levelManager.StartCountdown = 3;
         levelManager.StartText = "GO!";
         var playfield = new Bounds2D(new Vector2(CameraPosition.X, CameraPosition.Y), new Vector2(24f, 16f));
-        levelManager.RecycleBounds = playfield;
+        // Recycling matters only at the left: the box reaches far to the right, so a piece the
+        // spawner places beyond the view (up to a whole gap past it) is never taken back at once.
+        levelManager.RecycleBounds = Bounds2D.FromMinMax(playfield.Min, playfield.Max + new Vector2(16f, 0f));
         levelManager.DeathBounds = playfield;
         levelManager.EnvironmentAmbient = GameContent.ClipOrNull(SoundNames.MartianWinds);
         levelManager.ExplosionSfxPlayer = GameContent.ClipOrNull(SoundNames.CharacterDeath);
