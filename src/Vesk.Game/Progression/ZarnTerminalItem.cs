@@ -1,4 +1,6 @@
 using Vesk.Engine.Rendering;
+using Vesk.Game.Content;
+using Vesk.Game.Content.Art;
 
 namespace Vesk.Game.Progression;
 
@@ -41,9 +43,16 @@ public sealed class ZarnTerminalItem
 
     public int Cost => UCCost;
 
-    public Sprite? ItemIcon => itemIcon;
+    /// <summary>The authored icon, else the game's painted icon for this id.</summary>
+    public Sprite? ItemIcon => itemIcon ?? GameContent.SpriteOrNull(ArtNames.Icon(itemName));
 
-    public Sprite? ItemIconBackground => itemIconBackground;
+    /// <summary>The authored plate, else the painted plate of guns and weapon skins (the kinds that use one).</summary>
+    public Sprite? ItemIconBackground => itemIconBackground ?? terminalItemType switch
+    {
+        terminalItemTypes.gun => GameContent.SpriteOrNull(ArtNames.PlateGun),
+        terminalItemTypes.weaponskin => GameContent.SpriteOrNull(ArtNames.PlateWeaponSkin),
+        _ => null,
+    };
 
     public terminalItemTypes Type => terminalItemType;
 
