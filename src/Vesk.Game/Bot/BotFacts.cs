@@ -32,6 +32,8 @@ public sealed class BotFacts : IGameEventListener
 
     public int Runs { get; private set; }
 
+    private LevelManager? _scoreRun;
+
     public int BestScore { get; private set; }
 
     public int Deaths { get; private set; }
@@ -123,11 +125,24 @@ public sealed class BotFacts : IGameEventListener
         _bookedRun = run;
         _bookedRunDistance = run!.DistanceTraveled;
         _bookedRunDroids = run.droidsThisRun;
-        BestScore = Math.Max(BestScore, run.FiledScore);
+        // "GameOver" goes out before the run files its score, so the score is read later.
+        FoldFiledScore();
+        _scoreRun = run;
+    }
+
+    // Reads the filed score of the last run that ended; the run's object may be gone by then,
+    // but its figure stays readable.
+    private void FoldFiledScore()
+    {
+        if (_scoreRun is not null)
+        {
+            BestScore = Math.Max(BestScore, _scoreRun.FiledScore);
+        }
     }
 
     private void Write(StringBuilder json)
     {
+        FoldFiledScore();
         var ci = CultureInfo.InvariantCulture;
         json.Append(ci, $"\"runs\":{Runs},\"bestScore\":{BestScore},\"distance\":{Distance.ToString("0.0", ci)},");
         json.Append(ci, $"\"droidsDestroyed\":{DroidsDestroyed},\"orbs\":{Orbs},\"weaponFired\":{WeaponFired},\"weaponHits\":{WeaponHits},\"deaths\":{Deaths}");

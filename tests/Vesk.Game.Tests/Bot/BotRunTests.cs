@@ -19,7 +19,7 @@ public sealed class BotRunTests(ITestOutputHelper output)
     {
         BotFacts.Unregister();
         GameFacts.Clear();
-        using var game = TestGame.StartRun(new TestGame.Options { BeforeStart = EnsureInput });
+        using var game = TestGame.StartRun();
         var bot = BotPlayer.Attach(game.Host.Host, seed: 7);
         var facts = BotFacts.Current!;
         var runStarts = new List<float>();
@@ -28,7 +28,6 @@ public sealed class BotRunTests(ITestOutputHelper output)
         var frames = Minutes * 60 * 60;
         for (var i = 0; i < frames; i++)
         {
-            EnsureInput(game);
             game.Step();
             var running = GameManager.Instance?.Status == GameStatus.GameInProgress;
             var time = i / 60f;
@@ -57,14 +56,5 @@ public sealed class BotRunTests(ITestOutputHelper output)
         Assert.True(bot.Restarts >= facts.Deaths - 1);
         Assert.Contains("\"deaths\":", json.ToString());
         BotFacts.Unregister();
-    }
-
-    // The run scene's input layer, when the scene (or the one a restart loads) has none yet.
-    private static void EnsureInput(TestGame game)
-    {
-        if (!Vesk.Engine.Core.EngineObject.Exists(InputManager.Instance) && Vesk.Engine.Core.EngineObject.Exists(LevelManager.Instance))
-        {
-            new Vesk.Engine.Core.GameObject("InputManager").AddComponent<InputManager>();
-        }
     }
 }
