@@ -246,11 +246,11 @@ public sealed class BotPlayer
     {
         target = false;
         threat = false;
-        Scan(ZarnSmallDroidPool.SmallDroidPoolInstance, p, ref target, ref threat);
-        Scan(ZarnLargeDroidPool.LargeDroidPoolInstance, p, ref target, ref threat);
+        Scan(ZarnSmallDroidPool.SmallDroidPoolInstance, p, jumpOver: true, ref target, ref threat);
+        Scan(ZarnLargeDroidPool.LargeDroidPoolInstance, p, jumpOver: false, ref target, ref threat);
     }
 
-    private static void Scan(ZarnObjectPool? pool, Vector3 p, ref bool target, ref bool threat)
+    private static void Scan(ZarnObjectPool? pool, Vector3 p, bool jumpOver, ref bool target, ref bool threat)
     {
         if (!EngineObject.Exists(pool))
         {
@@ -267,12 +267,15 @@ public sealed class BotPlayer
             }
 
             var d = droid.Transform.Position - p;
-            if (d.X > 0.5f && d.X < 14f && MathF.Abs(d.Y - 0.2f) < 1.6f)
+            // The gun is held at about 0.75 above the feet: fire at what is in line with it.
+            if (d.X > 0.5f && d.X < 14f && MathF.Abs(d.Y - 0.75f) < 1.1f)
             {
                 target = true;
             }
 
-            if (d.X > 0f && d.X < 3.2f && d.Y > -0.6f && d.Y < 1.3f)
+            // Small droids fly straight and are jumped over; a large one follows Vesk's height,
+            // so jumping only meets it higher up: it has to be shot.
+            if (jumpOver && d.X > 0f && d.X < 3.2f && d.Y > -0.6f && d.Y < 1.3f)
             {
                 threat = true;
             }
