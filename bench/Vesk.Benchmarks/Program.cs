@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace Vesk.Benchmarks;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the frame-time harness;
+/// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the frame-time harness, `-- run` the busy-run harness;
 /// any other arguments go to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -13,6 +13,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "frame")
         {
             return Engine.FrameHarness.Run(args.AsSpan(1));
+        }
+
+        if (args.Length > 0 && args[0] == "run")
+        {
+            return Game.BusyRunHarness.Run(args.AsSpan(1));
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

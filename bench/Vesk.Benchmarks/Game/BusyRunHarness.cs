@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Hosting;
+using Vesk.Game.Content;
+using Vesk.Game.Content.Level1;
+using Vesk.Game.Player;
+using Vesk.Game.Run;
+
+namespace Vesk.Benchmarks.Game;
+
+/// <summary>
+/// A busy moment of a run, held steady: 30 droids, 60 projectiles and 40 orbs over the full
+/// terrain of "Level 1". Reports the game update per frame and the bytes it allocates.
+/// </summary>
+public static class BusyRunHarness
+{
+    public static int Run(ReadOnlySpan<string> args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
+        var data = Path.Combine(Path.GetTempPath(), "vesk-bench-run");
+        using var host = new EngineHost(new HeadlessBackend(), seed: 1, data);
+        GameScenes.Register(host);
+        // The world without Vesk: nothing ends the run, so every frame is a frame of play.
+        host.RegisterScene("Busy run", scene =>
+        {
+            Level1Scene.Build(scene);
+            GameObject.Find(Level1Scene.LevelManagerName)!.GetComponent<LevelManager>()!.PlayableCharacterRef = null;
+        });
+        host.LoadScene("Busy run");
+        // Past the countdown, into the running world.
+        for (var i = 0; i < 600; i++)
+        {
+            host.Step(render: false);
+        }
+
+        var droids = Make(ZarnSmallDroidPool.SmallDroidPoolInstance, 18).Concat(Make(ZarnLargeDroidPool.LargeDroidPoolInstance, 12)).ToList();
+        var shots = Make(ZarnBulletPool.BulletPoolInstance, 45).Concat(Make(ZarnPhotonPool.PhotonPoolInstance, 15)).ToList();
+        var orbs = Make(ZarnOrbsPool.OrbPoolInstance, 40);
+        for (var i = 0; i < 120; i++)
+        {
+            TopUp(droids, shots, orbs, i);
+            host.Step(render: false);
+        }
+
+        var times = new double[frames];
+        long allocated = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            TopUp(droids, shots, orbs, i);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.Engine.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Array.Sort(times);
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"busyRun frames={frames} objects={host.Engine.ObjectCount} medianMs={times[frames / 2]:0.0000} p99Ms={times[(int)(frames * 0.99)]:0.0000} bytesPerFrame={(double)allocated / frames:0.00} status={GameManager.Instance?.Status}"));
+        return 0;
+    }
+
+    // Extra copies of a pool's template, kept by the harness (the pools stay as the game sized them).
+    private static List<GameObject> Make(ZarnObjectPool? pool, int count)
+    {
+        var made = new List<GameObject>();
+        if (pool?.objectToPool is not { } template)
+        {
+            return made;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            made.Add(EngineObject.InstantiateInactive(template));
+        }
+
+        return made;
+    }
+
+    // Keeps everything on screen: droids high above Vesk, shots and orbs spread over the view.
+    private static void TopUp(List<GameObject> droids, List<GameObject> shots, List<GameObject> orbs, int frame)
+    {
+        Place(droids, i => new Vector3(4f + (i % 10 * 1.2f), 4.5f + (i / 10 * 0.9f), 0f), frame);
+        Place(shots, i => new Vector3(1f + (i % 15 * 0.9f), 1.2f + (i / 15 * 0.6f), 0f), frame);
+        Place(orbs, i => new Vector3(2f + (i % 20 * 0.7f), 6.8f + (i / 20 * 0.5f), 0f), frame);
+    }
+
+    private static void Place(List<GameObject> objects, Func<int, Vector3> at, int frame)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveSelf)
+            {
+                o.Transform.Position = at(i);
+                o.SetActive(true);
+            }
+        }
+    }
+}
