@@ -32,8 +32,18 @@ public sealed class GameObject : EngineObject
         set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
     }
 
+    private int _layer;
+
     /// <summary>Physics and rendering layer index (0..31).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            Transform.NoteChange();
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
 

@@ -33,6 +33,11 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform (not its parents').</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped on every change of any transform (and object layer): lets systems skip work when nothing moved.</summary>
+    internal static int Changes { get; private set; }
+
+    internal static void NoteChange() => Changes++;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -40,6 +45,7 @@ public sealed class Transform : Component
         {
             _localPosition = value;
             Version++;
+            Changes++;
         }
     }
 
@@ -51,6 +57,7 @@ public sealed class Transform : Component
         {
             _localRotation = value;
             Version++;
+            Changes++;
         }
     }
 
@@ -61,6 +68,7 @@ public sealed class Transform : Component
         {
             _localScale = value;
             Version++;
+            Changes++;
         }
     }
 
@@ -219,6 +227,7 @@ public sealed class Transform : Component
             Version++;
         }
 
+        Changes++;
         GameObject.RefreshHierarchyActive();
     }
 

@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld
     private readonly ShapeBuilder _builder = new();
     private int _nextColliderId = 1;
     private int _appliedMatrixVersion = -1;
+    private int _syncedTransformChanges = -1;
+    private int _syncedColliders = -1;
 
     public PhysicsWorld()
     {
@@ -268,6 +270,14 @@ public sealed partial class PhysicsWorld
     internal void SyncTransforms()
     {
         var matrixChanged = _appliedMatrixVersion != Physics2D.MatrixVersion;
+        // Queries sync first; several in a row with nothing moved in between need one pass.
+        if (!matrixChanged && _syncedTransformChanges == Transform.Changes && _syncedColliders == _colliders.Count)
+        {
+            return;
+        }
+
+        _syncedTransformChanges = Transform.Changes;
+        _syncedColliders = _colliders.Count;
         _appliedMatrixVersion = Physics2D.MatrixVersion;
         for (var i = 0; i < _bodies.Count; i++)
         {
