@@ -17,6 +17,7 @@ public static partial class Level1Scene
         // Scenes built without the desktop program (tests, tools) still get the game's look.
         GameContent.Load(Application.PersistentDataPath);
         SoundManagerBootstrap.EnsureExists();
+        BuildCollisionMatrix();
         BuildRun(scene);
         BuildWorld(scene);
         BuildHud(scene);

@@ -1,0 +1,30 @@
+using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
+
+namespace Vesk.Game.Content.Level1;
+
+public static partial class Level1Scene
+{
+    // Layer pairs that never mean anything in a run: pickups, obstacles, markers and droids
+    // overlap each other and the ground all the time inside a terrain piece. Leaving them out
+    // keeps the trigger search to the contacts the game listens for.
+    private static readonly (string A, string B)[] QuietPairs =
+    [
+        ("Pickups", "Pickups"), ("Pickups", "Colliders"), ("Pickups", "Ground"), ("Pickups", "Default"), ("Pickups", "Enemy"),
+        ("Colliders", "Colliders"), ("Colliders", "Ground"), ("Colliders", "Default"),
+        ("Enemy", "Enemy"), ("Enemy", "Ground"), ("Enemy", "Colliders"), ("Enemy", "Default"),
+    ];
+
+    private static void BuildCollisionMatrix()
+    {
+        foreach (var (a, b) in QuietPairs)
+        {
+            var layerA = Layers.NameToLayer(a);
+            var layerB = Layers.NameToLayer(b);
+            if (layerA >= 0 && layerB >= 0)
+            {
+                Physics2D.IgnoreLayerCollision(layerA, layerB, true);
+            }
+        }
+    }
+}
