@@ -68,7 +68,7 @@ internal static class GameRunner
         }
 
         host.Quit();
-        Finish(host, options, null, output);
+        Finish(host, options, null, null, output);
         return 0;
     }
 
@@ -88,16 +88,16 @@ internal static class GameRunner
         host.LoadScene(options.Scene);
         var code = WindowLoop.Run(host, backend, options, draw);
         host.Quit();
-        Finish(host, options, draw, output);
+        Finish(host, options, draw, backend.Audio, output);
         return code;
     }
 
-    private static void Finish(EngineHost host, DesktopOptions options, DrawStats? draw, TextWriter output)
+    private static void Finish(EngineHost host, DesktopOptions options, DrawStats? draw, Audio.AudioDevice? audio, TextWriter output)
     {
         Log.Info($"Vesk stopped after {host.Stats.Frames} frames");
         if (options.Stats)
         {
-            output.WriteLine(StatsLine.Compose(host, options, draw));
+            output.WriteLine(StatsLine.Compose(host, options, draw, audio));
             output.Flush();
         }
     }

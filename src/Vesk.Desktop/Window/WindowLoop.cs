@@ -67,6 +67,8 @@ internal static class WindowLoop
                 host.Step(render: false);
             }
 
+            backend.SyncAudio(engine);
+
             if (Raylib.IsWindowMinimized() && !Done(host, options))
             {
                 backend.PollWithoutDrawing();

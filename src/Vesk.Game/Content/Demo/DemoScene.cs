@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
@@ -43,8 +44,16 @@ public static class DemoScene
         BuildWire();
         BuildDust();
 
+        var ambience = new GameObject("Ambience").AddComponent<AudioSource>();
+        ambience.PlayOnAwake = false;
+        ambience.Clip = DemoSound.Wind();
+        ambience.Loop = true;
+        ambience.Volume = 0.35f;
+        ambience.Play();
+
         new GameObject("Floor").AddComponent<DemoFloor>();
         var spawner = new GameObject("Box Spawner").AddComponent<DemoSpawner>();
+        spawner.Sounds = spawner.GameObject.AddComponent<AudioSource>();
         BuildLabel(spawner);
     }
 
