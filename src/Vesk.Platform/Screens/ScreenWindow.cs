@@ -1,0 +1,98 @@
+using Vesk.Engine.Core;
+using Vesk.Engine.Input;
+using Vesk.Engine.Timing;
+
+namespace Vesk.Platform.Screens;
+
+/// <summary>
+/// An in-game window on the platform overlay. Only the top window reads the keyboard:
+/// <see cref="WindowInput.Cancel"/> cancels it, <see cref="WindowInput.Confirm"/> confirms it,
+/// and one press acts on one window only.
+/// </summary>
+public abstract class ScreenWindow : Behaviour
+{
+    private bool _closed;
+
+    /// <summary>True once the window has been closed (it goes at the end of the frame).</summary>
+    public bool IsClosed => _closed;
+
+    /// <summary>True when this is the window that gets the keyboard.</summary>
+    public bool IsTop => ReferenceEquals(OverlayCanvas.TopWindow, this);
+
+    /// <summary>Closes the window; its object is destroyed at the end of the frame.</summary>
+    public void Close()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        OverlayCanvas.Remove(this);
+        OnClosed();
+        Destroy(GameObject);
+    }
+
+    /// <summary>The window's reaction to Escape; closing by default.</summary>
+    protected virtual void OnCancel() => Close();
+
+    /// <summary>The window's reaction to Enter; nothing by default.</summary>
+    protected virtual void OnConfirm()
+    {
+    }
+
+    /// <summary>Runs once when the window closes, however it was closed.</summary>
+    protected virtual void OnClosed()
+    {
+    }
+
+    /// <summary>Builds the window's widgets, once, after it has been set up.</summary>
+    protected internal virtual void BuildView()
+    {
+    }
+
+    /// <summary>Brings the widgets up to date with the state they show.</summary>
+    protected internal virtual void RefreshView()
+    {
+    }
+
+    /// <summary>Every frame, in real time (the game may be paused).</summary>
+    protected virtual void Tick(float unscaledDeltaTime)
+    {
+    }
+
+    protected override void OnEnable() => OverlayCanvas.Add(this);
+
+    protected override void Update()
+    {
+        Tick(Time.UnscaledDeltaTime);
+        if (_closed || !IsTop || OverlayCanvas.KeyboardUsedThisFrame)
+        {
+            return;
+        }
+
+        if (GameInput.GetButtonDown(WindowInput.Cancel))
+        {
+            OverlayCanvas.UseKeyboard();
+            OnCancel();
+        }
+        else if (GameInput.GetButtonDown(WindowInput.Confirm))
+        {
+            OverlayCanvas.UseKeyboard();
+            OnConfirm();
+        }
+    }
+
+    protected override void OnDisable() => OverlayCanvas.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        // Destroyed from outside (a shutdown): the window still gets its close.
+        if (!_closed)
+        {
+            _closed = true;
+            OverlayCanvas.Remove(this);
+            OnClosed();
+        }
+    }
+}

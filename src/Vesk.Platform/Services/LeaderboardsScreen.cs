@@ -1,0 +1,21 @@
+using System.Globalization;
+using Vesk.Platform.Screens;
+
+namespace Vesk.Platform.Services;
+
+/// <summary>The game-services leaderboards window: the player's best value on each board, with its date.</summary>
+public sealed partial class LeaderboardsScreen : ScreenWindow
+{
+    public GameServicesClient Client { get; private set; } = null!;
+
+    public static IReadOnlyList<string> Boards => GameServicesCatalog.Leaderboards;
+
+    public string ValueOf(string board) =>
+        Client.TryGetBest(board, out var best, out _) ? best.ToString("N0", CultureInfo.InvariantCulture) : "No score yet";
+
+    public string DateOf(string board) =>
+        Client.TryGetBest(board, out _, out var date) ? GameServicesClient.FormatDate(date) : "";
+
+    internal static LeaderboardsScreen Open(GameServicesClient client) =>
+        OverlayCanvas.Find<LeaderboardsScreen>() ?? ScreenKit.Open<LeaderboardsScreen>("LeaderboardsScreen", s => s.Client = client);
+}
