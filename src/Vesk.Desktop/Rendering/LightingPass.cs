@@ -8,7 +8,8 @@ namespace Vesk.Desktop.Rendering;
 
 /// <summary>
 /// Lights the world and applies the vignette: a light buffer (ambient colour, then every point
-/// light added through a shader, at the quality level's resolution) multiplies the world image.
+/// light added through a shader, at the quality level's resolution) multiplies the drawn world,
+/// in one blended pass that also darkens the edges.
 /// </summary>
 internal sealed class LightingPass : IDisposable
 {
@@ -21,7 +22,6 @@ internal sealed class LightingPass : IDisposable
     private readonly int _innerCos;
     private readonly int _outerCos;
     private readonly int _cone;
-    private readonly int _lightTexture;
     private readonly int _useLight;
     private readonly int _useVignette;
     private readonly int _vignetteColor;
@@ -29,12 +29,16 @@ internal sealed class LightingPass : IDisposable
     private readonly int _vignetteSmoothness;
     private readonly int _vignetteCenter;
     private readonly int _resolution;
+    private const int GlDstColor = 0x0306;
+    private const int GlSrcColor = 0x0300;
+    private const int GlFuncAdd = 0x8006;
+
     private RenderTexture2D _lights;
 
     public LightingPass()
     {
         _lightShader = Raylib.LoadShaderFromMemory(null, Shaders.PointLight);
-        _compositeShader = Raylib.LoadShaderFromMemory(null, Shaders.Composite);
+        _compositeShader = Raylib.LoadShaderFromMemory(null, Shaders.LightFactor);
         Ready = Raylib.IsShaderValid(_lightShader) && Raylib.IsShaderValid(_compositeShader);
         if (!Ready)
         {
@@ -48,7 +52,6 @@ internal sealed class LightingPass : IDisposable
         _innerCos = Raylib.GetShaderLocation(_lightShader, "innerCos");
         _outerCos = Raylib.GetShaderLocation(_lightShader, "outerCos");
         _cone = Raylib.GetShaderLocation(_lightShader, "cone");
-        _lightTexture = Raylib.GetShaderLocation(_compositeShader, "lightTexture");
         _useLight = Raylib.GetShaderLocation(_compositeShader, "useLight");
         _useVignette = Raylib.GetShaderLocation(_compositeShader, "useVignette");
         _vignetteColor = Raylib.GetShaderLocation(_compositeShader, "vignetteColor");
@@ -103,27 +106,28 @@ internal sealed class LightingPass : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the world image lit, with the vignette, over the whole target.</summary>
-    public void Composite(DrawList list, RenderTexture2D world, int screenWidth, int screenHeight, int pixelWidth, int pixelHeight)
+    /// <summary>Multiplies what is drawn by the light and the vignette, over the whole window.</summary>
+    public void Apply(DrawList list, int screenWidth, int screenHeight, int pixelWidth, int pixelHeight)
     {
         var lit = list.HasGlobalLight || list.PointLights.Length > 0;
         var vignette = list.Vignette;
         Raylib.BeginShaderMode(_compositeShader);
         Raylib.SetShaderValue(_compositeShader, _useLight, lit ? 1 : 0, ShaderUniformDataType.Int);
-        if (lit)
-        {
-            Raylib.SetShaderValueTexture(_compositeShader, _lightTexture, _lights.Texture);
-        }
-
         Raylib.SetShaderValue(_compositeShader, _useVignette, vignette.Active ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_compositeShader, _vignetteColor, new Vector3(vignette.Color.R, vignette.Color.G, vignette.Color.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_compositeShader, _vignetteIntensity, vignette.Intensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_compositeShader, _vignetteSmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_compositeShader, _vignetteCenter, vignette.Center, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_compositeShader, _resolution, new Vector2(pixelWidth, pixelHeight), ShaderUniformDataType.Vec2);
+        // result = destination × source + source × destination: twice the halved light.
+        Rlgl.SetBlendFactors(GlDstColor, GlSrcColor, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var texture = lit ? _lights.Texture.Id : Rlgl.GetTextureIdDefault();
+        var width = lit ? _lights.Texture.Width : 1;
+        var height = lit ? _lights.Texture.Height : 1;
         // Render textures are stored bottom-up: a negative source height draws them upright.
-        var source = new Rectangle(0, 0, world.Texture.Width, -world.Texture.Height);
-        Raylib.DrawTexturePro(world.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RColor.White);
+        Batch.Rectangle(texture, width, height, new Rectangle(0, height, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), RColor.White);
+        Raylib.EndBlendMode();
         Raylib.EndShaderMode();
     }
 
@@ -160,8 +164,7 @@ internal sealed class LightingPass : IDisposable
         Raylib.SetShaderValue(_lightShader, _outerCos, MathF.Cos(outerHalf), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_lightShader, _cone, cone ? 1 : 0, ShaderUniformDataType.Int);
 
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
+        Batch.Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault(), 4);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Texture coordinates (0, 1) at the top left make the shader's local y point up, as in the world.
         Rlgl.TexCoord2f(0, 1);

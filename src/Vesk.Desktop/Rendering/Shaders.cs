@@ -36,13 +36,15 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The lit world: its colour times the light buffer, then the vignette.</summary>
-    public const string Composite = """
+    /// <summary>
+    /// The light over the drawn world, as a factor: the light buffer (or unlit half-white) times
+    /// the vignette. It is blended as destination × source × 2, which undoes the buffer's halving.
+    /// </summary>
+    public const string LightFactor = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D lightTexture;
         uniform int useLight;
         uniform int useVignette;
         uniform vec3 vignetteColor;
@@ -53,16 +55,15 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-            if (useLight == 1) c *= texture(lightTexture, fragTexCoord).rgb * 2.0;
+            vec3 l = useLight == 1 ? texture(texture0, fragTexCoord).rgb : vec3(0.5);
             if (useVignette == 1)
             {
                 vec2 uv = gl_FragCoord.xy / resolution;
                 vec2 d = clamp(abs(uv - vignetteCenter) * vignetteIntensity * 3.0, 0.0, 1.0);
                 float v = pow(clamp(1.0 - dot(d, d), 0.0, 1.0), max(0.01, vignetteSmoothness * 5.0));
-                c *= mix(vignetteColor, vec3(1.0), v);
+                l *= mix(vignetteColor, vec3(1.0), v);
             }
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(l, 1.0);
         }
         """;
 }

@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 using Vesk.Game.Content.Demo;
+using Vesk.Game.Content.Preview;
 
 namespace Vesk.Game.Content;
 
@@ -13,6 +14,7 @@ public static class GameScenes
     private static readonly KeyValuePair<string, Action<Scene>>[] All =
     [
         new(DemoScene.Name, DemoScene.Build),
+        new(PreviewScene.Name, PreviewScene.Build),
     ];
 
     /// <summary>The names of every scene, in build order.</summary>

@@ -10,12 +10,12 @@ public sealed class WindowRunTests(XvfbDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void WindowDrawsOneHundredTwentyFramesWritesAScreenshotAndPlaysIntoANullSoundCard()
+    public void PreviewWindowDrawsOneHundredTwentyFramesWritesAScreenshotAndPlaysIntoANullSoundCard()
     {
         var shot = Path.Combine(_folder, "frame.png");
 
         var run = DesktopProcess.Run(
-            ["--frames", "120", "--screenshot", shot, "--stats", "--seed", "5", "--data-dir", Path.Combine(_folder, "data")],
+            ["--scene", "Preview", "--frames", "120", "--screenshot", shot, "--stats", "--seed", "5", "--data-dir", Path.Combine(_folder, "data")],
             Environment(asoundrc: "pcm.!default { type null }\nctl.!default { type null }\n"));
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -30,12 +30,12 @@ public sealed class WindowRunTests(XvfbDisplay display) : IDisposable
 
         var colours = ScreenshotColours.Read(shot);
         Assert.Equal((1280, 720), (colours.Width, colours.Height));
-        Assert.True(colours.Distinct >= 50, $"only {colours.Distinct} colours in the screenshot");
-        // The drawn frame, not an unread buffer: the lit salmon sky above the hills, the dark UI panel at the top left.
-        var sky = colours.At(640, 300);
-        Assert.True(sky.R > 150 && sky.R > sky.G + 40 && sky.G > sky.B, $"sky is {sky}");
-        var panel = colours.At(60, 100);
-        Assert.True(panel.R < 80 && panel.G < 80 && panel.B < 80, $"panel is {panel}");
+        Assert.True(colours.Distinct >= 500, $"only {colours.Distinct} colours in the screenshot");
+        // The drawn frame, not an unread buffer: a salmon sky by day on the left, a blue-violet one by night on the right.
+        var day = colours.At(380, 110);
+        Assert.True(day.R > 120 && day.R > day.G + 30 && day.R > day.B + 30, $"the day sky is {day}");
+        var night = colours.At(1000, 110);
+        Assert.True(night.B > night.R && night.B > night.G && night.B < 150, $"the night sky is {night}");
     }
 
     [Fact]
