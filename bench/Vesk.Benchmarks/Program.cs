@@ -4,6 +4,7 @@ namespace Vesk.Benchmarks;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the frame-time harness;
+/// `-- render` the desktop drawing and start-up harness (needs a display, e.g. under xvfb-run);
 /// any other arguments go to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -13,6 +14,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "frame")
         {
             return Engine.FrameHarness.Run(args.AsSpan(1));
+        }
+
+        if (args.Length > 0 && args[0] == "render")
+        {
+            return Desktop.RenderHarness.Run(args.AsSpan(1));
+        }
+
+        if (args.Length > 0 && args[0] == "bare")
+        {
+            return Desktop.BareRaylib.Run(args.AsSpan(1));
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

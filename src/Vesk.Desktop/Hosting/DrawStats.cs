@@ -18,6 +18,13 @@ internal sealed class DrawStats
 
     public string Renderer { get; set; } = "";
 
+    /// <summary>World items, UI commands and point lights of the last drawn frame (what a comparison draws as many of).</summary>
+    public int WorldItems { get; set; }
+
+    public int UiCommands { get; set; }
+
+    public int Lights { get; set; }
+
     public void Record(double drawMs)
     {
         _total++;
@@ -44,6 +51,7 @@ internal sealed class DrawStats
         var c = CultureInfo.InvariantCulture;
         json.Append(c, $",\"drawnFrames\":{Frames},\"firstFrameMs\":{FirstFrameMs:0.#},");
         json.Append(c, $"\"drawMsMedian\":{Percentile(0.5):0.###},\"drawMsP99\":{Percentile(0.99):0.###}");
+        json.Append(c, $",\"worldItems\":{WorldItems},\"uiCommands\":{UiCommands},\"lights\":{Lights}");
         json.Append(c, $",\"renderer\":{System.Text.Json.JsonSerializer.Serialize(Renderer)}");
     }
 }

@@ -74,6 +74,9 @@ internal static class GameRunner
 
     private static int RunWindowed(DesktopOptions options, TextWriter output, TextWriter error)
     {
+        // The art and sound are painted or read from their cache while the window opens; both
+        // are done before the engine exists, so nothing else touches them meanwhile.
+        var content = GameScenes.NeedsContent(options.Scene) ? Task.Run(() => GameContent.Load(options.DataDir)) : Task.CompletedTask;
         using var window = DesktopWindow.Open(options, out var failure);
         if (window is null)
         {
@@ -83,6 +86,7 @@ internal static class GameRunner
 
         var draw = new DrawStats { Renderer = window.RendererName };
         using var backend = new RaylibBackend(window, options);
+        content.GetAwaiter().GetResult();
         using var host = new EngineHost(backend, options.Seed, options.DataDir);
         GameScenes.Register(host);
         host.LoadScene(options.Scene);

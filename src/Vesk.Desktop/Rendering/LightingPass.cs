@@ -76,7 +76,9 @@ internal sealed class LightingPass : IDisposable
             return;
         }
 
-        var scale = Math.Clamp(list.LightResolutionScale, 0.25f, 1f);
+        // Light is smooth: half the window's resolution (then the quality level's share of it)
+        // is indistinguishable once filtered up, at a quarter of the cost.
+        var scale = 0.5f * Math.Clamp(list.LightResolutionScale, 0.25f, 1f);
         var w = Math.Max(1, (int)(width * scale));
         var h = Math.Max(1, (int)(height * scale));
         if (_lights.Texture.Width != w || _lights.Texture.Height != h)

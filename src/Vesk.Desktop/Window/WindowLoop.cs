@@ -10,8 +10,10 @@ namespace Vesk.Desktop.Window;
 internal static class WindowLoop
 {
     // Without vsync (some drivers, Xvfb) the loop would spin: a loop clearly faster than the
-    // display's refresh over these first frames means nothing waits, and the loop paces itself.
-    private const int PacingProbeFrames = 30;
+    // display's refresh over most of these frames (after the first few, which load things)
+    // means nothing waits, and the loop paces itself.
+    private const int PacingProbeStart = 10;
+    private const int PacingProbeFrames = 40;
 
     /// <summary>Runs until the window closes, the game quits or the frames asked for are drawn.</summary>
     public static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options, DrawStats draw)
@@ -47,10 +49,10 @@ internal static class WindowLoop
             var elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             var steps = clock.Advance(elapsed);
             last = now;
-            if (!pace && !firstFrame && draw.Frames <= PacingProbeFrames)
+            if (!pace && draw.Frames > PacingProbeStart && draw.Frames <= PacingProbeFrames)
             {
                 unpacedFrames += elapsed < 0.8 * period ? 1 : 0;
-                if (draw.Frames == PacingProbeFrames && unpacedFrames > PacingProbeFrames / 2)
+                if (draw.Frames == PacingProbeFrames && unpacedFrames > (PacingProbeFrames - PacingProbeStart) / 2)
                 {
                     pace = true;
                     Log.Info($"The display does not wait for vsync; pacing drawings to {1.0 / period:0} a second");
@@ -86,6 +88,9 @@ internal static class WindowLoop
             backend.Render(engine);
             var drawSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
             draw.Record(drawSeconds * 1000.0);
+            draw.WorldItems = engine.Rendering.DrawList.Items.Length;
+            draw.UiCommands = engine.Ui.DrawList.Count;
+            draw.Lights = engine.Rendering.DrawList.PointLights.Length;
             if (firstFrame)
             {
                 firstFrame = false;

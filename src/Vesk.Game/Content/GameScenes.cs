@@ -20,6 +20,9 @@ public static class GameScenes
     /// <summary>The names of every scene, in build order.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(All, s => s.Key);
 
+    /// <summary>Whether a scene draws on the game's art and sound (every scene but the demo does).</summary>
+    public static bool NeedsContent(string name) => !string.Equals(name, DemoScene.Name, StringComparison.Ordinal);
+
     public static bool Contains(string name) => Array.Exists(All, s => string.Equals(s.Key, name, StringComparison.Ordinal));
 
     /// <summary>Registers every scene with the host.</summary>
