@@ -70,7 +70,7 @@ public sealed class CommandLineTests : IDisposable
         var plain = commandLine.ToOptions(commandLine.Parse(["--seed", "7"]));
         var full = commandLine.ToOptions(commandLine.Parse(["--screenshot", shot, "--width", "800", "--height", "600", "--log-level", "WARNING", "--data-dir", "rel", "--mute", "--fullscreen"]));
 
-        Assert.Equal((7, "Demo", 1280, 720, (int?)null, Engine.Core.LogLevel.Info), (plain.Seed, plain.Scene, plain.Width, plain.Height, plain.Frames, plain.LogLevel));
+        Assert.Equal((7, Vesk.Game.Content.GameScenes.StartScene, 1280, 720, (int?)null, Engine.Core.LogLevel.Info), (plain.Seed, plain.Scene, plain.Width, plain.Height, plain.Frames, plain.LogLevel));
         Assert.Equal((800, 600, (int?)1, Engine.Core.LogLevel.Warning, true, true), (full.Width, full.Height, full.Frames, full.LogLevel, full.Mute, full.Fullscreen));
         Assert.True(Path.IsPathRooted(full.DataDir));
         Assert.Equal(shot, full.ScreenshotPath);

@@ -147,10 +147,13 @@ public sealed partial class PhysicsWorld
             {
                 var fixture = c.Fixtures[f];
                 _queryFixture = fixture;
-                for (var child = 0; child < fixture.ProxyCount; child++)
+                // The fixture's own cached box is not refreshed when a body is moved by its
+                // transform (the tree is), so the box comes from the body's current pose.
+                fixture.Body.GetTransform(out AetherTransform pose);
+                for (var child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     _queryChild = child;
-                    fixture.GetAABB(out var aabb, child);
+                    fixture.Shape.ComputeAABB(out var aabb, ref pose, child);
                     _world.QueryAABB(_triggerQuery, ref aabb);
                 }
             }

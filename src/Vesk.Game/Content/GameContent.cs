@@ -13,7 +13,6 @@ public static class GameContent
     private static readonly Lock Gate = new();
     private static ArtLibrary? _art;
     private static SoundLibrary? _sound;
-    private static string? _cacheRoot;
 
     public static ArtLibrary Art => _art ?? throw new InvalidOperationException("GameContent.Load has not run");
 
@@ -22,19 +21,18 @@ public static class GameContent
     public static bool IsLoaded => _art is not null && _sound is not null;
 
     /// <summary>
-    /// Loads the libraries (first call per cache folder) and registers the art as resources of
-    /// the running engine. The cache lives in "cache" under the data folder.
+    /// Loads the libraries (the first call in a process; the cache lives in "cache" under that
+    /// call's data folder) and registers the art as resources of the running engine.
     /// </summary>
     public static void Load(string dataPath)
     {
         var cacheRoot = Path.Combine(dataPath, "cache");
         lock (Gate)
         {
-            if (_cacheRoot != cacheRoot || _art is null || _sound is null)
+            if (_art is null || _sound is null)
             {
                 _art = ArtLibrary.Load(Path.Combine(cacheRoot, "art"));
                 _sound = SoundLibrary.Load(Path.Combine(cacheRoot, "sound"));
-                _cacheRoot = cacheRoot;
             }
         }
 

@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 using Vesk.Game.Content.Demo;
+using Vesk.Game.Content.Level1;
 using Vesk.Game.Content.Preview;
 
 namespace Vesk.Game.Content;
@@ -9,10 +10,12 @@ namespace Vesk.Game.Content;
 public static class GameScenes
 {
     /// <summary>The scene a normal start loads.</summary>
-    public const string StartScene = DemoScene.Name;
+    public const string StartScene = Level1Scene.Name;
 
     private static readonly KeyValuePair<string, Action<Scene>>[] All =
     [
+        new(Level1Scene.Name, Level1Scene.Build),
+        new(LoadingScreenScene.Name, LoadingScreenScene.Build),
         new(DemoScene.Name, DemoScene.Build),
         new(PreviewScene.Name, PreviewScene.Build),
     ];

@@ -4,7 +4,7 @@ using Vesk.Platform.Persistence;
 namespace Vesk.Game.Player;
 
 /// <summary>The player's level and the experience towards the next one, kept across runs.</summary>
-public sealed class ZarnCharacterLevelManager : Behaviour
+public sealed partial class ZarnCharacterLevelManager : Behaviour
 {
     public int currentLevel = 1;
     public int currentExp;
@@ -51,6 +51,11 @@ public sealed class ZarnCharacterLevelManager : Behaviour
     public int GetCurrentExp() => currentExp;
 
     public int GetExpToNextLevel() => expToNextLevel;
+
+    /// <summary>Progress through the current level, 0 to 1; the HUD's level bar shows it.</summary>
+    public float GetExpNormalized() => expToNextLevel > 0 ? (float)currentExp / expToNextLevel : 0f;
+
+    public void SetExperienceMultiplier(int amount) => ExperienceMultiplier = amount;
 
     /// <summary>Experience needed to leave the current level: 200 L + 1500 up to level 10, 100 L + 3000 after.</summary>
     public int getExpToNextLevel()

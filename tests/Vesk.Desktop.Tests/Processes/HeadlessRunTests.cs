@@ -18,7 +18,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void StatsAreOneJsonLineAndTheRunRepeatsForItsSeed()
     {
-        string[] args = ["--headless", "--frames", "240", "--stats", "--seed", "42", "--data-dir", _dataDir];
+        string[] args = ["--headless", "--scene", "Demo", "--frames", "240", "--stats", "--seed", "42", "--data-dir", _dataDir];
 
         var first = DesktopProcess.Run(args);
         var second = DesktopProcess.Run(args);

@@ -42,7 +42,7 @@ public sealed class WindowRunTests(XvfbDisplay display) : IDisposable
     public void WithoutASoundCardTheGameRunsSilentSaysSoOnceAndExitsNormally()
     {
         var run = DesktopProcess.Run(
-            ["--frames", "30", "--stats", "--data-dir", Path.Combine(_folder, "data")],
+            ["--scene", "Demo", "--frames", "30", "--stats", "--data-dir", Path.Combine(_folder, "data")],
             Environment(asoundrc: "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n"));
 
         Assert.True(run.ExitCode == 0, run.ToString());

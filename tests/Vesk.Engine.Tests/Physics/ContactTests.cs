@@ -38,6 +38,29 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void ATriggerCarriedByAMovedParentFindsABodyStandingInItsWay()
+    {
+        // Deadly obstacles ride on scrolling ground: the trigger is the side that moves.
+        using var scene = new PhysicsScene();
+        var ground = Box("Ground", new Vector2(10, -0.5f), new Vector2(40, 1), layer: 8);
+        var spike = Box("Spike", new Vector2(8, 0.5f), new Vector2(1, 1), trigger: true);
+        spike.Transform.SetParent(ground.Transform);
+        var runner = Box("Runner", new Vector2(0, 0.6f), new Vector2(0.6f, 1f));
+        Body(runner.GameObject);
+        var runnerLog = runner.GameObject.AddComponent<ContactLog>();
+        scene.Step(10);
+
+        for (var i = 0; i < 120; i++)
+        {
+            ground.Transform.Translate(-0.1f, 0f);
+            scene.Step();
+        }
+
+        Assert.Equal(1, runnerLog.Count("trigger-enter:Spike"));
+        Assert.Equal(1, runnerLog.Count("trigger-exit:Spike"));
+    }
+
+    [Fact]
     public void DynamicBoxFallsOntoGroundRestsThereWithOneCollisionEnter()
     {
         using var scene = new PhysicsScene();
@@ -113,7 +136,8 @@ public sealed class ContactTests
         var other = droidLog.Lines[0]["trigger-enter:".Length..];
         var otherLog = other == "Player" ? playerLog : bulletLog;
         var thirdLog = other == "Player" ? bulletLog : playerLog;
-        Assert.Equal(["trigger-enter:Droid"], otherLog.Lines);
+        // The player and the bullet also meet each other; only their contacts with the droid matter here.
+        Assert.Equal(["trigger-enter:Droid"], otherLog.Lines.Where(l => l.EndsWith(":Droid", StringComparison.Ordinal)));
         Assert.DoesNotContain("trigger-enter:Droid", thirdLog.Lines);
 
         scene.Step(5);

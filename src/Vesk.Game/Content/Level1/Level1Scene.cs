@@ -13,6 +13,8 @@ public static partial class Level1Scene
 
     public static void Build(Scene scene)
     {
+        // Scenes built without the desktop program (tests, tools) still get the game's look.
+        GameContent.Load(Application.PersistentDataPath);
         BuildRun(scene);
         BuildWorld(scene);
         BuildHud(scene);

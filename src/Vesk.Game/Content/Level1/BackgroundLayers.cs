@@ -1,0 +1,116 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
+using Vesk.Game.Content.Art;
+using Vesk.Game.Player;
+
+namespace Vesk.Game.Content.Level1;
+
+/// <summary>
+/// The sky behind the run: a salmon gradient, faint stars near the zenith, a small pale sun,
+/// three ranges of mountains drifting at their own depths, and lone rock formations that pass
+/// between the ranges and the terrain and come back from the right.
+/// </summary>
+public static class BackgroundLayers
+{
+    public const string RespawnerTag = "Respawner";
+
+    /// <summary>Mountain ranges, far to near: sprite, height of their base, drift in units per second.</summary>
+    private static readonly (string Sprite, float BaseY, float Speed, string Layer, int Order)[] Ranges =
+    [
+        (ArtNames.MountainsFar, -2.2f, 0.35f, "Far", 0),
+        (ArtNames.MountainsMid, -3.0f, 0.9f, "Far", 1),
+        (ArtNames.MountainsNear, -3.9f, 1.8f, "Mid", 0),
+    ];
+
+    /// <summary>Factor of the run speed the lone formations scroll at: between the ranges and the ground.</summary>
+    public const float FormationSpeed = 3f;
+
+    public static readonly Prefab Formation = new("Rock formation", root => BuildFormation(root, 1.6f));
+
+    /// <summary>Builds the sky, sun, stars and ranges for a view centred at <paramref name="center"/>.</summary>
+    public static void Build(Vector2 center, Vector2 viewSize)
+    {
+        var width = viewSize.X + 4f;
+        var sky = Sprite("Sky", ArtNames.SkyDay, new Vector3(center, 0f), "Background", 0);
+        sky.DrawMode = SpriteDrawMode.Stretched;
+        sky.Size = new Vector2(width, viewSize.Y + 0.5f);
+
+        var night = Sprite("Night sky", ArtNames.SkyNight, new Vector3(center, 0f), "Background", 1);
+        night.DrawMode = SpriteDrawMode.Stretched;
+        night.Size = sky.Size;
+        // Shown by the day/night cycle; invisible by day.
+        night.Color = new Color(1f, 1f, 1f, 0f);
+
+        var starsTop = center.Y + (viewSize.Y * 0.5f);
+        var stars = Sprite("Stars", ArtNames.Stars, new Vector3(center.X, starsTop - 1.6f, 0f), "Background", 2);
+        stars.DrawMode = SpriteDrawMode.Tiled;
+        stars.Size = new Vector2(width + 10.24f, 3.2f);
+        // Mars's thin air lets the brightest stars through near the zenith even by day.
+        stars.Color = new Color(1f, 0.95f, 0.92f, 0.22f);
+        Drift(stars.GameObject, 0.05f);
+
+        var sun = Sprite("Sun", ArtNames.Sun, new Vector3(center.X + (viewSize.X * 0.28f), starsTop - 2.3f, 0f), "Background", 3);
+        sun.Color = new Color(1f, 1f, 1f, 0.95f);
+
+        foreach (var range in Ranges)
+        {
+            var tile = GameContent.SpriteOrNull(range.Sprite);
+            var tileWidth = tile?.Size.X ?? 20.48f;
+            var mountains = Sprite(range.Sprite, range.Sprite, new Vector3(center.X, center.Y + range.BaseY, 0f), range.Layer, range.Order);
+            mountains.DrawMode = SpriteDrawMode.Tiled;
+            mountains.Size = new Vector2((MathF.Ceiling(width / tileWidth) + 2f) * tileWidth, tile?.Size.Y ?? 4f);
+            Drift(mountains.GameObject, range.Speed);
+        }
+    }
+
+    /// <summary>The trigger beyond the left edge that sends background formations back to the right.</summary>
+    public static void BuildRespawner(Vector2 center, Vector2 viewSize)
+    {
+        var respawner = new GameObject("Respawner") { Tag = RespawnerTag };
+        respawner.Transform.Position = new Vector3(center.X - (viewSize.X * 0.5f) - 8f, center.Y, 0f);
+        var box = respawner.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, viewSize.Y * 3f);
+        box.IsTrigger = true;
+    }
+
+    private static void BuildFormation(GameObject root, float scale)
+    {
+        root.Transform.LocalScale = new Vector3(scale * 1.6f, scale, 1f);
+        var sprite = root.AddComponent<SpriteRenderer>();
+        sprite.Sprite = GameContent.SpriteOrNull(ArtNames.RockLarge);
+        // Hazed by distance towards the far range's colour.
+        sprite.Color = new Color(0.62f, 0.36f, 0.3f);
+        sprite.SortingLayerName = "Mid";
+        sprite.SortingOrder = 5;
+        var box = root.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.4f, 0.9f);
+        box.Offset = new Vector2(0f, 0.45f);
+        box.IsTrigger = true;
+        var mover = root.AddComponent<MovingObject>();
+        mover.Speed = FormationSpeed;
+        // The positioner switches it on once it has measured the piece.
+        mover.Enabled = false;
+        root.AddComponent<ZarnParallaxPositioner>();
+    }
+
+    private static void Drift(GameObject layer, float speed)
+    {
+        var drift = layer.AddComponent<ZarnParallaxObject>();
+        drift.movementDirection = new Vector2(-1f, 0f);
+        drift.movementSpeed = speed;
+        drift.recycleWhenOffScreen = true;
+    }
+
+    private static SpriteRenderer Sprite(string name, string sprite, Vector3 position, string layer, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = GameContent.SpriteOrNull(sprite);
+        renderer.SortingLayerName = layer;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

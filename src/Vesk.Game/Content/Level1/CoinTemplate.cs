@@ -1,0 +1,34 @@
+using Vesk.Engine.Animation;
+using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
+using Vesk.Game.Content.Art;
+using Vesk.Game.Player;
+
+namespace Vesk.Game.Content.Level1;
+
+/// <summary>A spinning gold coin worth <see cref="Coin.PointsToAdd"/> points.</summary>
+public static class CoinTemplate
+{
+    public static readonly Prefab Prefab = new("Coin", Build);
+
+    public static void Build(GameObject coin)
+    {
+        coin.Layer = Layers.NameToLayer("Pickups");
+        var sprite = coin.AddComponent<SpriteRenderer>();
+        sprite.Sprite = GameContent.SpriteOrNull(ArtNames.Coin(0));
+        sprite.SortingLayerName = SortingLayers.Default;
+        sprite.SortingOrder = 5;
+        var trigger = coin.AddComponent<CircleCollider2D>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        coin.AddComponent<Coin>();
+        var clip = FrameClips.Build("Coin spin", ArtNames.CoinFrames, ArtNames.Coin, 12f, loop: true);
+        if (clip is not null)
+        {
+            var controller = new AnimatorController("Coin");
+            controller.AddState("Spin", clip);
+            coin.AddComponent<Animator>().RuntimeAnimatorController = controller;
+        }
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
+using Vesk.Game.Content.Art;
+using Vesk.Game.Run;
+using static Vesk.Game.Content.Level1.HudKit;
+
+namespace Vesk.Game.Content.Level1;
+
+/// <summary>The HUD: in-run group, countdown, level-up banner, pause and game-over screens, fader.</summary>
+public static partial class Level1Scene
+{
+    static partial void BuildHud(Scene scene)
+    {
+        // The HUD lives on the main camera's object, so the tall-screen zoom finds its camera.
+        var cameraObject = GameObject.FindWithTag("MainCamera");
+        var host = cameraObject is not null && cameraObject.GetComponent<Camera>() is not null ? cameraObject : new GameObject("HUD");
+        var hud = host.AddComponent<ZarnGUIManager>();
+
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.Transform.SetParent(host.Transform, false);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        var root = canvasObject.Transform;
+
+        BuildMainUI(hud, root);
+        BuildCountdown(hud, root);
+        BuildLevelUpBanner(hud, root);
+        BuildPauseScreen(hud, root);
+        BuildGameOverScreen(hud, root);
+        BuildFader(hud, root);
+
+        var tips = host.AddComponent<ZarnGameTips>();
+        tips.Tips = ZarnGameTips.LoadEmbeddedTips();
+        var run = GameObject.Find(LevelManagerName)?.GetComponent<ZarnLevelManager>();
+        if (run is not null && !EngineObject.Exists(run.GameTips))
+        {
+            run.GameTips = tips;
+        }
+    }
+
+    private static void BuildMainUI(ZarnGUIManager hud, Transform root)
+    {
+        var main = Node("MainUI", root);
+        Stretch(main);
+        hud.MainUI = main.AddComponent<CanvasGroup>();
+        hud.MainUI.BlocksRaycasts = false;
+        var t = main.Transform;
+
+        // Score, top centre.
+        var score = Node("Score", t);
+        Place(score, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 112f));
+        Panel(score, 0.92f);
+        var caption = Node("ScoreCaption", score.Transform);
+        Place(caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(360f, 26f));
+        Label(caption, "SCORE", 20, SoftCyan, TextAnchor.MiddleCenter, bold: true);
+        var points = Node("PointsText", score.Transform);
+        Place(points, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(380f, 70f));
+        hud.PointsText = OverWorld(Label(points, "000 000", 58, Color.White, TextAnchor.MiddleCenter, bold: true), 1.5f, 3f);
+
+        BuildLevelStatus(t);
+
+        // Hearts under the level, drawn only when the lives are set.
+        var hearts = Node("HeartsContainer", t);
+        hud.HeartsContainer = Place(hearts, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -150f), new Vector2(300f, 64f));
+
+        BuildHoverMeter(hud, t);
+    }
+
+    private static void BuildLevelStatus(Transform parent)
+    {
+        var level = Node("LevelStatus", parent);
+        Place(level, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(32f, -20f), new Vector2(520f, 112f));
+        Panel(level, 0.92f);
+
+        var badge = Node("LevelBadge", level.Transform);
+        Place(badge, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(88f, 88f));
+        Image(badge, null, BrightCyan with { A = 0.16f });
+        var badgeCaption = Node("LevelCaption", level.Transform);
+        Place(badgeCaption, new Vector2(0f, 1f), new Vector2(0.5f, 1f), new Vector2(58f, -16f), new Vector2(88f, 22f));
+        Label(badgeCaption, "LEVEL", 17, SoftCyan, TextAnchor.MiddleCenter, bold: true);
+        var number = Node("CurrentLevel", level.Transform);
+        Place(number, new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(58f, 16f), new Vector2(88f, 56f));
+        OverWorld(Label(number, "1", 46, Color.White, TextAnchor.MiddleCenter, bold: true), 1f, 2f);
+
+        var expCaption = Node("ExperienceCaption", level.Transform);
+        Place(expCaption, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(122f, 8f), new Vector2(370f, 26f));
+        Label(expCaption, "EXPERIENCE", 18, SoftCyan, TextAnchor.MiddleLeft, bold: true);
+        var track = Node("ExperienceTrack", level.Transform);
+        Place(track, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(122f, -2f), new Vector2(370f, 20f));
+        var fill = Node("PlayerExperience", level.Transform);
+        Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(122f, -2f), new Vector2(370f, 20f));
+        // Empty until the experience manager reports the player's progress.
+        Bar(track, fill, BrightCyan).FillAmount = 0f;
+
+        level.AddComponent<LevelStatus>();
+    }
+
+    private static void BuildHoverMeter(ZarnGUIManager hud, Transform parent)
+    {
+        // The bar is shown by the character when a hover starts and hidden on the ground.
+        var meter = Node("HoverMeter", parent);
+        Place(meter, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 16f));
+        var follower = meter.AddComponent<HoverMeterFollower>();
+        var bar = Node("GravityBar", meter.Transform);
+        Stretch(bar);
+        var track = Node("HoverTrack", bar.Transform);
+        Stretch(track);
+        Image(track, null, Track);
+        var fill = Node("HoverFill", bar.Transform);
+        Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 16f));
+        bar.AddComponent<GravityBarSize>().GravityBar = Image(fill, null, BrightCyan);
+        follower.Bar = bar;
+        bar.SetActive(false);
+        hud.HoverMeter = meter;
+    }
+
+    private static void BuildCountdown(ZarnGUIManager hud, Transform root)
+    {
+        var countdown = Node("CountdownText", root);
+        Place(countdown, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1200f, 220f));
+        var label = OverWorld(Label(countdown, "", 150, Color.White, TextAnchor.MiddleCenter, bold: true), 3f, 6f);
+        label.OutlineColor = BrightCyan with { A = 0.55f };
+        label.Enabled = false;
+        hud.CountdownText = label;
+    }
+
+    private static void BuildLevelUpBanner(ZarnGUIManager hud, Transform root)
+    {
+        var banner = Node("LevelUpAnimation", root);
+        Place(banner, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 230f), new Vector2(720f, 120f));
+        var sprite = GameContent.SpriteOrNull(ArtNames.LevelUpBanner);
+        Image(banner, sprite, sprite is null ? new Color(0.05f, 0.08f, 0.13f, 0.85f) : Color.White);
+        banner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        banner.AddComponent<LevelUpBanner>();
+        var text = Node("LevelUpText", banner.Transform);
+        Stretch(text);
+        var label = OverWorld(Label(text, "", 52, Color.White, TextAnchor.MiddleCenter, bold: true), 2f, 3f);
+        label.OutlineColor = new Color(0f, 0.35f, 0.45f, 0.9f);
+        hud.LevelUpText = label;
+        hud.LevelUpAnimation = banner;
+        banner.SetActive(false);
+    }
+
+    private static void BuildPauseScreen(ZarnGUIManager hud, Transform root)
+    {
+        var pause = Node("PauseScreen", root);
+        Stretch(pause);
+        var dim = Image(pause, null, new Color(0.01f, 0.02f, 0.05f, 0.6f));
+        dim.RaycastTarget = true;
+        var panel = Node("PausePanel", pause.Transform);
+        Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 240f));
+        Panel(panel);
+        var title = Node("PauseTitle", panel.Transform);
+        Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(500f, 90f));
+        Label(title, "PAUSED", 72, Color.White, TextAnchor.MiddleCenter, bold: true);
+        var hint = Node("PauseHint", panel.Transform);
+        Place(hint, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(500f, 40f));
+        Label(hint, "Press Escape or P to resume", 26, SoftCyan, TextAnchor.MiddleCenter);
+        hud.PauseScreen = pause;
+        pause.SetActive(false);
+    }
+
+    private static void BuildGameOverScreen(ZarnGUIManager hud, Transform root)
+    {
+        var screen = Node("GameOverScreen", root);
+        Stretch(screen);
+        screen.AddComponent<CanvasGroup>();
+        var dim = Image(screen, null, new Color(0.01f, 0.02f, 0.05f, 0.55f));
+        dim.RaycastTarget = true;
+
+        var panel = Node("GameOverPanel", screen.Transform);
+        Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 760f));
+        Panel(panel);
+        var p = panel.Transform;
+
+        var headline = Node("GameOverText", p);
+        Place(headline, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 150f));
+        var headlineText = Label(headline, "", 56, Color.White, TextAnchor.MiddleCenter, bold: true);
+        headlineText.ShadowColor = BrightCyan with { A = 0.35f };
+        headlineText.ShadowOffset = new Vector2(0f, -3f);
+        hud.gameOverScreenTextObject = headlineText;
+
+        var rule = Node("Divider", p);
+        Place(rule, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -206f), new Vector2(560f, 3f));
+        Image(rule, null, BrightCyan with { A = 0.7f });
+
+        var best = Node("HighScores", p);
+        Place(best, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(700f, 170f));
+        hud.highScoreTextTitle = Label(best, "", 32, SoftCyan, TextAnchor.UpperCenter, bold: true);
+
+        var tip = Node("GameOverTip", p);
+        Place(tip, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(680f, 170f));
+        Image(tip, null, new Color(0f, 0.05f, 0.08f, 0.55f));
+        var tipCaption = Node("TipCaption", tip.Transform);
+        Place(tipCaption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(640f, 28f));
+        Label(tipCaption, "TIP", 20, BrightCyan, TextAnchor.MiddleCenter, bold: true);
+        var tipText = Node("GameOverTipText", tip.Transform);
+        Place(tipText, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(620f, 112f));
+        var tipLabel = Label(tipText, "", 26, new Color(0.9f, 0.95f, 1f), TextAnchor.MiddleCenter);
+        tipLabel.Wrap = true;
+        hud.GameOverTipObj = tip;
+        hud.GameOverTipText = tipLabel;
+
+        var restart = Node("RestartButton", p);
+        Place(restart, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-14f, 40f), new Vector2(300f, 84f));
+        Button(restart, "RESTART", hud.RestartRun);
+        var resume = Node("ContinueButton", p);
+        Place(resume, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(14f, 40f), new Vector2(300f, 84f));
+        Button(resume, "CONTINUE", hud.ContinueRun);
+
+        hud.GameOverScreen = screen;
+        screen.SetActive(false);
+    }
+
+    private static void BuildFader(ZarnGUIManager hud, Transform root)
+    {
+        var fader = Node("Fader", root);
+        Stretch(fader);
+        hud.Fader = Image(fader, null, new Color(0f, 0f, 0f, 0f));
+        fader.SetActive(false);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
+using Vesk.Game.Content.Art;
+using Vesk.Game.Content.Sound;
+using Vesk.Game.Player;
+using Vesk.Game.Progression;
+using Vesk.Game.Run;
+
+namespace Vesk.Game.Content.Level1;
+
+// The run's core: the player state store, the camera, the game manager, the run controller with
+// the character template, the starting ground and the first deadly objects.
+public static partial class Level1Scene
+{
+    public const string GameManagerName = "GameManager";
+    public const string LevelManagerName = "LevelManager";
+    public const string StartingPositionName = "StartingPosition";
+    public const string StartGroundName = "StartGround";
+
+    /// <summary>The walking surface of the starting ground.</summary>
+    public const float GroundTopY = 0f;
+
+    public const float CameraSize = 5.4f;
+
+    public const float StartGroundLength = 120f;
+
+    /// <summary>Where Vesk stands; the camera looks at the world to his right.</summary>
+    public static readonly Vector3 StartPosition = new(0f, GroundTopY + 0.05f, 0f);
+
+    public static readonly Vector3 CameraPosition = new(6f, 3f, -10f);
+
+    /// <summary>Deadly obstacles on the starting ground, as distances from the start position.</summary>
+    public static readonly float[] ObstacleDistances = [34f, 58f, 84f];
+
+    static partial void BuildRun(Scene scene)
+    {
+        EnsureStateStore();
+        BuildCamera();
+        new GameObject(GameManagerName).AddComponent<ZarnGameManager>();
+
+        var start = new GameObject(StartingPositionName);
+        start.Transform.Position = StartPosition;
+
+        var levelManager = new GameObject(LevelManagerName).AddComponent<ZarnLevelManager>();
+        levelManager.StartingPosition = start;
+        levelManager.PlayableCharacterRef = VeskCharacterPrefab.Create<Jumper>();
+        levelManager.PointsPerSecond = 75f;
+        levelManager.InitialSpeed = 10f;
+        levelManager.StartCountdown = 3;
+        levelManager.StartText = "GO!";
+        var playfield = new Bounds2D(new Vector2(CameraPosition.X, CameraPosition.Y), new Vector2(24f, 16f));
+        levelManager.RecycleBounds = playfield;
+        levelManager.DeathBounds = playfield;
+        levelManager.EnvironmentAmbient = GameContent.ClipOrNull(SoundNames.MartianWinds);
+        levelManager.ExplosionSfxPlayer = GameContent.ClipOrNull(SoundNames.CharacterDeath);
+
+        BuildStartGround();
+        BuildAbyss();
+    }
+
+    // The store lives for the whole process; the start screen usually made it already.
+    private static void EnsureStateStore()
+    {
+        if (!EngineObject.Exists(VeskStateMachine.Instance))
+        {
+            new GameObject("VeskStateMachine").AddComponent<VeskStateMachine>();
+        }
+    }
+
+    private static void BuildCamera()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.AddComponent<Camera>().OrthographicSize = CameraSize;
+    }
+
+    private static void BuildStartGround()
+    {
+        var ground = new GameObject(StartGroundName) { Tag = "Ground", Layer = Layers.NameToLayer("Ground") };
+        var left = StartPosition.X - 12f;
+        ground.Transform.Position = new Vector3(left + (StartGroundLength * 0.5f), GroundTopY, 0f);
+        var collider = ground.AddComponent<BoxCollider2D>();
+        collider.Size = new Vector2(StartGroundLength, 4f);
+        collider.Offset = new Vector2(0f, -2f);
+
+        // Scrolls with the world, at the run speed of its first frame, until the terrain takes over.
+        ground.AddComponent<MovingObject>().Speed = 10f;
+
+        if (GameContent.SpriteOrNull(ArtNames.GroundTop) is { } top)
+        {
+            var surface = ground.AddComponent<SpriteRenderer>();
+            surface.Sprite = top;
+            surface.DrawMode = SpriteDrawMode.Tiled;
+            surface.Size = new Vector2(StartGroundLength, top.Size.Y);
+        }
+
+        if (GameContent.SpriteOrNull(ArtNames.GroundFill) is { } fill)
+        {
+            var fillObject = new GameObject("Fill");
+            fillObject.Transform.SetParent(ground.Transform, false);
+            fillObject.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);
+            var renderer = fillObject.AddComponent<SpriteRenderer>();
+            renderer.Sprite = fill;
+            renderer.DrawMode = SpriteDrawMode.Tiled;
+            renderer.Size = new Vector2(StartGroundLength, 4f);
+            renderer.SortingOrder = -1;
+        }
+
+        string[] art = [ArtNames.ObstacleSpikes, ArtNames.ObstacleCrystals, ArtNames.ObstacleBoulder];
+        for (var i = 0; i < ObstacleDistances.Length; i++)
+        {
+            BuildObstacle(ground.Transform, StartPosition.X + ObstacleDistances[i], art[i % art.Length]);
+        }
+    }
+
+    private static void BuildObstacle(Transform ground, float x, string artName)
+    {
+        var obstacle = new GameObject(artName) { Layer = Layers.NameToLayer("Colliders") };
+        obstacle.Transform.SetParent(ground, false);
+        obstacle.Transform.Position = new Vector3(x, GroundTopY, 0f);
+        var sprite = GameContent.SpriteOrNull(artName);
+        if (sprite is not null)
+        {
+            obstacle.AddComponent<SpriteRenderer>().Sprite = sprite;
+        }
+
+        // A little smaller than the art: a graze of the painted edge is not a death.
+        var size = sprite is null ? new Vector2(1f, 1f) : sprite.Size * 0.7f;
+        var collider = obstacle.AddComponent<BoxCollider2D>();
+        collider.IsTrigger = true;
+        collider.Size = size;
+        collider.Offset = new Vector2(0f, size.Y * 0.5f);
+        obstacle.AddComponent<KillsPlayerOnTouch>();
+    }
+
+    // Below the terrain: a character that falls through a gap dies.
+    private static void BuildAbyss()
+    {
+        var abyss = new GameObject("Abyss") { Layer = Layers.NameToLayer("Colliders") };
+        abyss.Transform.Position = new Vector3(CameraPosition.X, GroundTopY - 9f, 0f);
+        var collider = abyss.AddComponent<BoxCollider2D>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector2(200f, 4f);
+        abyss.AddComponent<KillsPlayerOnTouch>();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
+using Vesk.Game.Player;
+using Vesk.Game.Run;
+using Vesk.Platform.Runner;
+
+namespace Vesk.Game.Content.Level1;
+
+// The endless world: the ten pools, the terrain spawner at the right edge of the view with its
+// pieces, the droid spawner, the sky and its parallax layers.
+public static partial class Level1Scene
+{
+    public const string TerrainSpawnerName = "TerrainSpawner";
+    public const string TerrainSpawnerTag = "TerrainSpawner";
+    public const string DroidSpawnerName = "DroidSpawner";
+
+    /// <summary>Gaps between pieces: 1.5 to 3 units across, the next piece up to 0.7 higher or lower.</summary>
+    public static readonly Vector3 MinimumTerrainGap = new(1.5f, -0.7f, 0f);
+
+    public static readonly Vector3 MaximumTerrainGap = new(3f, 0.7f, 0f);
+
+    /// <summary>Baseline limits: low enough to keep the ground in view, high enough to leave the sky to the droids.</summary>
+    public const float MinimumBaselineY = -1f;
+
+    public const float MaximumBaselineY = 1.5f;
+
+    static partial void BuildWorld(Scene scene)
+    {
+        var camera = Camera.Main;
+        var center = camera is null ? new Vector2(CameraPosition.X, CameraPosition.Y) : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var halfHeight = camera?.OrthographicSize ?? CameraSize;
+        var halfWidth = camera?.HalfWidth ?? (halfHeight * Screen.Width / Screen.Height);
+        var viewSize = new Vector2(halfWidth * 2f, halfHeight * 2f);
+        var rightEdge = center.X + halfWidth;
+
+        BuildPools();
+        var spawner = BuildTerrainSpawner(rightEdge);
+        BuildDroidSpawner(rightEdge, center.Y, viewSize.Y);
+        ScrollStartGround(spawner);
+        BackgroundLayers.Build(center, viewSize);
+        BackgroundLayers.BuildRespawner(center, viewSize);
+        BuildFormation(new Vector3(center.X + 1f, GroundTopY - 0.9f, 0f));
+        BuildFormation(new Vector3(center.X + 13f, GroundTopY - 0.6f, 0f));
+    }
+
+    private static void BuildPools()
+    {
+        Pool<ZarnBulletPool>("BulletPool", ProjectileTemplates.Bullet, 30);
+        Pool<ZarnPhotonPool>("PhotonPool", ProjectileTemplates.Photon, 12);
+        Pool<ZarnEmpPool>("EmpPool", ProjectileTemplates.Emp, 3);
+        Pool<ZarnJumpExplosionPool>("JumpExplosionPool", ExplosionTemplate.JumpBurst, 4);
+        Pool<ZarnExplosionPool>("ExplosionPool", ExplosionTemplate.Explosion, 8);
+        Pool<ZarnSmallDroidPool>("SmallDroidPool", DroidTemplates.Small, 10);
+        Pool<ZarnLargeDroidPool>("LargeDroidPool", DroidTemplates.Large, 6);
+        Pool<ZarnPointsPool>("PointsPool", ZarnPointsText.CreateTemplate(), 10);
+        Pool<ZarnOrbsPool>("OrbsPool", OrbTemplate.Prefab, 10);
+        Pool<ZarnBackgroundPool>("BackgroundPool", BackgroundLayers.Formation, 3);
+    }
+
+    private static void Pool<T>(string name, Prefab template, int size) where T : ZarnObjectPool, new()
+    {
+        var pool = new GameObject(name).AddComponent<T>();
+        pool.objectToPool = template;
+        pool.numberToPool = size;
+    }
+
+    private static DistanceSpawner BuildTerrainSpawner(float rightEdge)
+    {
+        var spawnerObject = new GameObject(TerrainSpawnerName) { Tag = TerrainSpawnerTag };
+        spawnerObject.Transform.Position = new Vector3(rightEdge + 1f, GroundTopY, 0f);
+        var pooler = spawnerObject.AddComponent<MultipleObjectPooler>();
+        // In list order until the terrain-mix piece comes round again, then weighted at random.
+        pooler.PoolingMethod = PoolingMethod.OriginalOrder;
+        foreach (var layout in TerrainPieces.Layouts)
+        {
+            pooler.Pool.Add(new MultipleObjectPoolerObject
+            {
+                GameObjectToPool = TerrainPieces.Template(layout),
+                PoolSize = layout.PoolSize,
+                PoolCanExpand = false,
+                Enabled = layout.Enabled,
+            });
+        }
+
+        var spawner = spawnerObject.AddComponent<DistanceSpawner>();
+        spawner.MinimumGap = MinimumTerrainGap;
+        spawner.MaximumGap = MaximumTerrainGap;
+        spawner.MinimumY = MinimumBaselineY;
+        spawner.MaximumY = MaximumBaselineY;
+        return spawner;
+    }
+
+    private static void BuildDroidSpawner(float rightEdge, float centerY, float viewHeight)
+    {
+        // Just beyond the right edge: droids appear out of view and fly in.
+        var droidSpawner = new GameObject(DroidSpawnerName);
+        droidSpawner.Transform.Position = new Vector3(rightEdge + 1.5f, centerY, 0f);
+        var trigger = droidSpawner.AddComponent<BoxCollider2D>();
+        trigger.Size = new Vector2(0.4f, viewHeight * 2f);
+        trigger.IsTrigger = true;
+        droidSpawner.AddComponent<ZarnDroidSpawner>();
+    }
+
+    /// <summary>The run's starting ground scrolls like a terrain piece, and the terrain follows its end.</summary>
+    private static void ScrollStartGround(DistanceSpawner spawner)
+    {
+        var ground = GameObject.Find(StartGroundName);
+        if (ground is null || ground.GetComponent<MovingObject>() is not null)
+        {
+            return;
+        }
+
+        var collider = ground.GetComponent<Collider2D>();
+        ground.AddComponent<MovingObject>().Speed = TerrainPieces.ScrollSpeed;
+        ground.AddComponent<ZarnPlayfieldRecycler>();
+        var start = ground.AddComponent<ZarnStartGround>();
+        start.TerrainSpawner = spawner;
+        start.RightEnd = collider is null ? 0f : collider.Bounds.Max.X - ground.Transform.Position.X;
+        spawner.Spawning = false;
+    }
+
+    private static void BuildFormation(Vector3 position) =>
+        EngineObject.Instantiate(BackgroundLayers.Formation, position, 0f);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
+using Vesk.Game.Player;
+
+namespace Vesk.Game.Content.Level1;
+
+/// <summary>
+/// A deadly obstacle standing on the ground: its sprite, and a deadly trigger a little smaller
+/// than the painted shape so that a graze that looks clear is clear (layer and tag "Colliders",
+/// which the laser's ray stops at).
+/// </summary>
+public static class ObstacleTemplate
+{
+    public const string ObstacleTag = "Colliders";
+
+    public static void Build(GameObject obstacle, TerrainObstacle kind)
+    {
+        obstacle.Tag = ObstacleTag;
+        obstacle.Layer = Layers.NameToLayer("Colliders");
+        var sprite = obstacle.AddComponent<SpriteRenderer>();
+        sprite.Sprite = GameContent.SpriteOrNull(kind.Sprite);
+        sprite.SortingLayerName = SortingLayers.Default;
+        var box = obstacle.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(kind.Width, kind.Height);
+        box.Offset = new Vector2(0f, kind.Height * 0.5f);
+        box.IsTrigger = true;
+        obstacle.AddComponent<KillsPlayerOnTouch>();
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Physics;
+using Vesk.Engine.Rendering;
+using Vesk.Game.Content.Art;
+using Vesk.Game.Player;
+using Vesk.Platform.Runner;
+
+namespace Vesk.Game.Content.Level1;
+
+public static partial class TerrainPieces
+{
+    /// <summary>Factor of the run speed the terrain scrolls at (10: exactly the run speed).</summary>
+    public const float ScrollSpeed = 10f;
+
+    public const string GroundTag = "Ground";
+    public const string GroundLayer = "Ground";
+    public const string ObstacleTag = "Colliders";
+    public const string ObstacleLayer = "Colliders";
+    public const string OrbTag = "Orbs";
+    public const string DroidSpawnTag = "DroidSpawn";
+
+    private const int FillOrder = -30;
+    private const int TopOrder = -29;
+    private const int RockOrder = -28;
+    private const int ObstacleOrder = -27;
+    private const int PickupOrder = 5;
+
+    private static readonly Color FillBottom = new(0.42f, 0.2f, 0.16f);
+    private static readonly Color RockTint = new(0.92f, 0.78f, 0.72f);
+
+    /// <summary>The template of a piece: its ground, rocks, obstacles, orbs, coins and droid spawn markers.</summary>
+    public static Prefab Template(TerrainPieceLayout layout) => new(layout.Name, root => BuildPiece(root, layout));
+
+    private static void BuildPiece(GameObject root, TerrainPieceLayout layout)
+    {
+        var poolable = root.AddComponent<PoolableObject>();
+        poolable.Size = new Vector2(layout.Width, Depth);
+        root.AddComponent<MovingObject>().Speed = ScrollSpeed;
+        root.AddComponent<ZarnPlayfieldRecycler>();
+        if (layout.TerrainMix)
+        {
+            root.AddComponent<ZarnTriggerRandomTerrain>();
+        }
+
+        for (var i = 0; i < layout.Grounds.Count; i++)
+        {
+            AddGround(root, layout.Grounds[i], i);
+        }
+
+        AddRocks(root, layout);
+        foreach (var obstacle in layout.Obstacles)
+        {
+            AddObstacle(root, layout, obstacle);
+        }
+
+        for (var i = 0; i < layout.OrbGroups.Count; i++)
+        {
+            AddOrbGroup(root, layout.OrbGroups[i], i);
+        }
+
+        foreach (var coin in layout.Coins)
+        {
+            var child = Child(root, "Coin", new Vector3(coin, 0f));
+            CoinTemplate.Build(child);
+        }
+
+        foreach (var x in layout.DroidSpawns)
+        {
+            var y = (layout.SurfaceAt(x) ?? 0f) + MarkerHeight;
+            var marker = Child(root, "DroidSpawn", new Vector3(x, y, 0f));
+            marker.Tag = DroidSpawnTag;
+            marker.AddComponent<ZarnDroidSpawn>();
+            var box = marker.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.5f, 0.5f);
+            box.IsTrigger = true;
+        }
+    }
+
+    private static void AddGround(GameObject root, Vector2[] surface, int index)
+    {
+        var ground = Child(root, "Ground " + index, Vector3.Zero);
+        ground.Tag = GroundTag;
+        ground.Layer = Layers.NameToLayer(GroundLayer);
+
+        // The collider runs down both sides too, so a fall into a pit slides past the wall.
+        var left = surface[0].X;
+        var right = surface[^1].X;
+        var outline = new Vector2[surface.Length + 2];
+        outline[0] = new Vector2(left, -Depth);
+        surface.CopyTo(outline, 1);
+        outline[^1] = new Vector2(right, -Depth);
+        ground.AddComponent<EdgeCollider2D>().Points = outline;
+
+        var fill = new Vector2[surface.Length + 2];
+        surface.CopyTo(fill, 0);
+        fill[^2] = new Vector2(right, -Depth);
+        fill[^1] = new Vector2(left, -Depth);
+        var polygon = ground.AddComponent<PolygonRenderer>();
+        polygon.SortingLayerName = SortingLayers.Default;
+        polygon.SortingOrder = FillOrder;
+        polygon.Texture = GameContent.SpriteOrNull(ArtNames.GroundFill)?.Texture;
+        polygon.TextureSize = new Vector2(2.56f, 2.56f);
+        polygon.UseGradient = true;
+        polygon.GradientTop = Color.White;
+        polygon.GradientBottom = FillBottom;
+        polygon.SetPoints(fill);
+
+        var top = GameContent.SpriteOrNull(ArtNames.GroundTop);
+        for (var i = 1; i < surface.Length; i++)
+        {
+            var a = surface[i - 1];
+            var b = surface[i];
+            var run = b - a;
+            // Cliff faces keep the plain fill; only walkable lines get the crust.
+            if (run.X < 0.05f)
+            {
+                continue;
+            }
+
+            var mid = (a + b) * 0.5f;
+            var strip = Child(ground, "Top", new Vector3(mid, 0f));
+            strip.Transform.LocalRotation = MathF.Atan2(run.Y, run.X) * 180f / MathF.PI;
+            var sprite = strip.AddComponent<SpriteRenderer>();
+            sprite.Sprite = top;
+            sprite.DrawMode = SpriteDrawMode.Tiled;
+            // A little longer than the line so the crust closes over the joints of a slope.
+            sprite.Size = new Vector2(run.Length() + 0.12f, 1.28f);
+            sprite.SortingLayerName = SortingLayers.Default;
+            sprite.SortingOrder = TopOrder;
+        }
+    }
+
+    /// <summary>Rust rocks scattered along the ground, the same for every copy of a piece.</summary>
+    private static void AddRocks(GameObject root, TerrainPieceLayout layout)
+    {
+        var seed = 2166136261u;
+        foreach (var c in layout.Name)
+        {
+            seed = (seed ^ c) * 16777619u;
+        }
+
+        for (var x = 2.5f; x < layout.Width - 1.5f; x += 3.5f + (Hash(ref seed) * 4f))
+        {
+            var surface = layout.SurfaceAt(x);
+            if (surface is null || NearObstacle(layout, x))
+            {
+                continue;
+            }
+
+            var large = Hash(ref seed) > 0.72f;
+            var rock = Child(root, "Rock", new Vector3(x, surface.Value - 0.08f, 0f));
+            var scale = 0.6f + (Hash(ref seed) * 0.45f);
+            rock.Transform.LocalScale = new Vector3(Hash(ref seed) > 0.5f ? scale : -scale, scale, 1f);
+            var sprite = rock.AddComponent<SpriteRenderer>();
+            sprite.Sprite = GameContent.SpriteOrNull(large ? ArtNames.RockLarge : ArtNames.RockSmall);
+            sprite.Color = RockTint;
+            sprite.SortingLayerName = SortingLayers.Default;
+            sprite.SortingOrder = RockOrder;
+        }
+    }
+
+    private static bool NearObstacle(TerrainPieceLayout layout, float x)
+    {
+        foreach (var obstacle in layout.Obstacles)
+        {
+            if (MathF.Abs(obstacle.X - x) < 2f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void AddObstacle(GameObject root, TerrainPieceLayout layout, TerrainObstacle obstacle)
+    {
+        var y = layout.SurfaceAt(obstacle.X) ?? 0f;
+        var child = Child(root, "Obstacle", new Vector3(obstacle.X, y, 0f));
+        ObstacleTemplate.Build(child, obstacle);
+        child.GetComponent<SpriteRenderer>()!.SortingOrder = ObstacleOrder;
+    }
+
+    private static void AddOrbGroup(GameObject root, Vector2[] orbs, int index)
+    {
+        var group = Child(root, "Orb group " + index, Vector3.Zero);
+        group.AddComponent<ZarnOrbRandomizeSpawn>();
+        foreach (var p in orbs)
+        {
+            var orb = Child(group, "Orb", new Vector3(p, 0f));
+            OrbTemplate.Build(orb, PickupOrder);
+        }
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    private static float Hash(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (state & 0xFFFFFF) / (float)0x1000000;
+    }
+}

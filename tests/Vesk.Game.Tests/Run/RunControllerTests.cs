@@ -1,0 +1,227 @@
+using Vesk.Engine.Core;
+using Vesk.Game.Progression;
+using Vesk.Game.Run;
+using Vesk.Platform.Services;
+using Xunit;
+
+namespace Vesk.Game.Tests.Run;
+
+[Collection("Engine")]
+public sealed class RunControllerTests
+{
+    private static readonly string[] SurvivalAchievements =
+        ["Survive for 60 seconds", "Survive for 2 minutes", "Survive for 3 minutes", "Survive for 5 minutes", "Survive for 10 minutes"];
+
+    private static readonly string[] DroidAchievements =
+        ["Destroy 20 droids in a run", "Destroy 10 droids in a run", "Destroy 5 droids in a run", "Destroy 3 droids in a run", "Destroy a droid"];
+
+    [Theory]
+    [InlineData(3, "GO!", new[] { "3", "2", "1", "GO!" }, 4f)]
+    [InlineData(3, "", new[] { "3", "2", "1" }, 3f)]
+    [InlineData(0, "GO!", new string[0], 0f)]
+    public void TheCountdownShowsEachSecondThenStartsTheRun(int countdown, string startText, string[] texts, float startsAfter)
+    {
+        var shown = new List<string>();
+        using var game = TestGame.StartRun(new TestGame.Options
+        {
+            StartCountdown = countdown,
+            StartText = startText,
+            BeforeStart = _ => WatchCountdown(shown),
+        });
+
+        if (startsAfter > 0f)
+        {
+            game.StepSeconds(startsAfter - 0.05f);
+            Assert.Equal(GameStatus.BeforeGameStart, game.GameManager.Status);
+            Assert.Equal(0f, game.GameManager.Points);
+        }
+
+        game.StepSeconds(0.1f);
+        Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
+        Assert.Equal(texts, shown);
+        Assert.False(GUIManager.Instance?.CountdownText?.Enabled ?? false);
+    }
+
+    // Records every new countdown text the HUD label shows, frame by frame.
+    private static void WatchCountdown(List<string> shown) =>
+        new GameObject("CountdownWatcher").AddComponent<CountdownWatcher>().Shown = shown;
+
+    [Theory]
+    [InlineData(60f, new string[0])]
+    [InlineData(120f, new[] { "Survive for 60 seconds", "Survive for 2 minutes" })]
+    [InlineData(600f, new[] { "Survive for 60 seconds", "Survive for 2 minutes", "Survive for 3 minutes", "Survive for 5 minutes", "Survive for 10 minutes" })]
+    public void ADeathRequestsTheSurvivalAchievementsItsTimeEarned(float runningTime, string[] expected)
+    {
+        using var game = TestGame.StartRun(new TestGame.Options { BeforeScene = _ => Define(SurvivalAchievements) });
+        game.LevelManager.RunningTime = runningTime;
+
+        game.Kill();
+
+        Assert.Equal(expected, game.Store.earnedAchievements);
+    }
+
+    [Theory]
+    [InlineData(4, new[] { "Destroy 3 droids in a run", "Destroy a droid" })]
+    [InlineData(10, new[] { "Destroy 10 droids in a run", "Destroy 5 droids in a run", "Destroy 3 droids in a run", "Destroy a droid" })]
+    public void DestroyedDroidsRequestTheAchievementsTheirCountQualifiesFor(int droids, string[] expected)
+    {
+        using var game = TestGame.StartRun(new TestGame.Options { BeforeScene = _ => Define(DroidAchievements) });
+
+        for (var i = 0; i < droids; i++)
+        {
+            game.LevelManager.IncrementDroidsThisRun();
+        }
+
+        Assert.Equal(droids, game.LevelManager.droidsThisRun);
+        Assert.Equal([.. expected.Order()], game.Store.earnedAchievements.Order());
+    }
+
+    [Fact]
+    public void WithoutGameServicesNoAchievementIsRequested()
+    {
+        using var game = TestGame.StartRun(new TestGame.Options
+        {
+            BeforeStart = _ =>
+            {
+                Define(DroidAchievements);
+                GameServicesClient.Instance.SignOut();
+            },
+        });
+
+        game.LevelManager.IncrementDroidsThisRun();
+
+        Assert.Empty(game.Store.earnedAchievements);
+    }
+
+    [Theory]
+    [InlineData(12.5f, 12)]
+    [InlineData(13.5f, 14)]
+    public void TheFiledScoreRoundsHalvesToEven(float points, int filed)
+    {
+        using var game = TestGame.StartRun();
+        game.GameManager.SetStatus(GameStatus.BeforeGameStart);
+        game.GameManager.SetPoints(points);
+        game.Step();
+
+        game.Kill();
+
+        Assert.Equal(filed, game.LevelManager.FiledScore);
+        Assert.Contains(filed, game.Store.HighScores);
+    }
+
+    [Fact]
+    public void ADeathEndsTheRunAndSavesIt()
+    {
+        using var game = TestGame.StartRun();
+        using var events = new EventRecorder();
+        game.StepSeconds(1f);
+        var character = game.Character!;
+
+        game.Kill();
+        Assert.Equal(GameStatus.GameOver, game.GameManager.Status);
+        Assert.Null(game.Character);
+        Assert.Equal(1, events.Count("GameOver"));
+        Assert.False(game.Store.HasUnsavedChanges);
+
+        game.Step();
+        Assert.False(character.IsAlive);
+        var points = game.GameManager.Points;
+        game.Step(30);
+        Assert.Equal(points, game.GameManager.Points);
+    }
+
+    [Fact]
+    public void TwoDeadlyContactsInOneFrameBookOneDeath()
+    {
+        using var game = TestGame.StartRun();
+        using var events = new EventRecorder();
+        game.StepSeconds(2f);
+        var character = game.Character!;
+
+        game.LevelManager.KillCharacter(character, "spikes", "ground", character.Transform.Position);
+        game.LevelManager.KillCharacter(character, "boulder", "ground", character.Transform.Position);
+
+        Assert.Equal(1, events.Count("GameOver"));
+        Assert.Equal([game.LevelManager.FiledScore, 0, 0], game.Store.HighScores);
+    }
+
+    [Fact]
+    public void ContinuingGoesOnFromTheScoreAndBooksOnlyTheNewPartOfTheRun()
+    {
+        ZarnStats? stats = null;
+        using var game = TestGame.StartRun(new TestGame.Options
+        {
+            BeforeScene = g => stats = g.Store.GameObject.AddComponent<ZarnStats>(),
+        });
+        using var events = new EventRecorder();
+        game.StepSeconds(1f);
+        game.Kill();
+        var firstScore = game.LevelManager.FiledScore;
+        Assert.Equal(game.LevelManager.DistanceTraveled, stats!.DistanceTraveled, 3);
+
+        game.LevelManager.ContinueGameFromHere();
+        Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
+        Assert.NotNull(game.Character);
+        Assert.Equal(1, events.Count("PlayableCharactersInstantiated"));
+        game.StepSeconds(1f);
+        Assert.True(game.GameManager.Points > firstScore, "the score goes on from where it was");
+
+        game.Kill();
+        Assert.Equal(2, events.Count("GameOver"));
+        Assert.Equal(game.LevelManager.DistanceTraveled, stats.DistanceTraveled, 3);
+        Assert.Equal(game.LevelManager.RunningTime, stats.PlayTime, 3);
+        Assert.Equal([game.LevelManager.FiledScore, firstScore, 0], game.Store.HighScores);
+    }
+
+    [Fact]
+    public void APausedGameCoversNoDistanceAndNoTime()
+    {
+        using var game = TestGame.StartRun();
+        game.StepSeconds(1f);
+        Assert.Equal(10f * 0.02f * 61, game.LevelManager.DistanceTraveled, 2);
+
+        game.GameManager.Pause();
+        var distance = game.LevelManager.DistanceTraveled;
+        var time = game.LevelManager.RunningTime;
+        game.Step(30);
+
+        Assert.Equal(distance, game.LevelManager.DistanceTraveled);
+        Assert.Equal(time, game.LevelManager.RunningTime);
+        Assert.Equal(10f, game.LevelManager.Speed);
+    }
+
+    [Fact]
+    public void TheRewardAdOfferComesOnTheFirstRunAndEverySecondRunAfter()
+    {
+        using var game = TestGame.StartRun();
+        var counters = new List<int> { game.Store.rewardAdModalCounter };
+        for (var run = 2; run <= 4; run++)
+        {
+            game.LevelManager.GameOverAction();
+            game.StepSeconds(1.1f);
+            counters.Add(game.Store.rewardAdModalCounter);
+        }
+
+        // 1 starts the offer's timer; 0 skips it.
+        Assert.Equal([1, 0, 1, 0], counters);
+    }
+
+    [Fact]
+    public void WithoutACharacterTemplateTheRunStartsWithoutACharacter()
+    {
+        using var game = TestGame.StartRun(new TestGame.Options { BeforeStart = g => g.LevelManager.PlayableCharacterRef = null });
+
+        game.StepSeconds(0.5f);
+
+        Assert.Null(game.Character);
+        Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
+    }
+
+    private static void Define(string[] achievements)
+    {
+        foreach (var name in achievements)
+        {
+            GameServicesClient.Instance.DefineAchievement(name);
+        }
+    }
+}
