@@ -90,6 +90,7 @@ internal sealed class LightingPass : IDisposable
 
             _lights = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_lights.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_lights.Texture, TextureWrap.Clamp);
         }
 
         var ambient = list.GlobalLight;
