@@ -4,7 +4,8 @@ namespace Vesk.Benchmarks;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the frame-time harness;
-/// `-- render` the desktop drawing and start-up harness (needs a display, e.g. under xvfb-run);
+/// `-- render` the desktop drawing and start-up harness, `-- passes` the split of a drawn frame
+/// (both need a display, e.g. under xvfb-run);
 /// any other arguments go to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -19,6 +20,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "render")
         {
             return Desktop.RenderHarness.Run(args.AsSpan(1));
+        }
+
+        if (args.Length > 0 && args[0] == "passes")
+        {
+            return Desktop.PassTimes.Run(args.AsSpan(1));
         }
 
         if (args.Length > 0 && args[0] == "bare")

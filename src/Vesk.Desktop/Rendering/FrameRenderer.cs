@@ -63,7 +63,7 @@ internal sealed class FrameRenderer : IDisposable
         mark = Lap(0, mark);
         if (lit)
         {
-            _lighting.Apply(list, screenWidth, screenHeight, pixelWidth, pixelHeight);
+            _lighting.Apply(screenWidth, screenHeight);
         }
 
         Lap(2, mark);

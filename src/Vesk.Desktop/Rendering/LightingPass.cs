@@ -2,19 +2,20 @@ using System.Numerics;
 using Raylib_cs;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
+using Color = Vesk.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Vesk.Desktop.Rendering;
 
 /// <summary>
-/// Lights the world and applies the vignette: a light buffer (ambient colour, then every point
-/// light added through a shader, at the quality level's resolution) multiplies the drawn world,
-/// in one blended pass that also darkens the edges.
+/// Lights the world and applies the vignette: a light buffer at half the window's resolution
+/// (ambient colour, every point light added through a shader, the vignette multiplied in)
+/// multiplies the drawn world in one plain blended pass.
 /// </summary>
 internal sealed class LightingPass : IDisposable
 {
     private readonly Shader _lightShader;
-    private readonly Shader _compositeShader;
+    private readonly Shader _vignetteShader;
     private readonly int _lightColor;
     private readonly int _innerRatio;
     private readonly int _falloff;
@@ -22,8 +23,6 @@ internal sealed class LightingPass : IDisposable
     private readonly int _innerCos;
     private readonly int _outerCos;
     private readonly int _cone;
-    private readonly int _useLight;
-    private readonly int _useVignette;
     private readonly int _vignetteColor;
     private readonly int _vignetteIntensity;
     private readonly int _vignetteSmoothness;
@@ -32,14 +31,15 @@ internal sealed class LightingPass : IDisposable
     private const int GlDstColor = 0x0306;
     private const int GlSrcColor = 0x0300;
     private const int GlFuncAdd = 0x8006;
+    private const int GlZero = 0;
 
     private RenderTexture2D _lights;
 
     public LightingPass()
     {
         _lightShader = Raylib.LoadShaderFromMemory(null, Shaders.PointLight);
-        _compositeShader = Raylib.LoadShaderFromMemory(null, Shaders.LightFactor);
-        Ready = Raylib.IsShaderValid(_lightShader) && Raylib.IsShaderValid(_compositeShader);
+        _vignetteShader = Raylib.LoadShaderFromMemory(null, Shaders.VignetteFactor);
+        Ready = Raylib.IsShaderValid(_lightShader) && Raylib.IsShaderValid(_vignetteShader);
         if (!Ready)
         {
             Log.Warning("The lighting shaders did not compile; the world is drawn unlit");
@@ -52,13 +52,11 @@ internal sealed class LightingPass : IDisposable
         _innerCos = Raylib.GetShaderLocation(_lightShader, "innerCos");
         _outerCos = Raylib.GetShaderLocation(_lightShader, "outerCos");
         _cone = Raylib.GetShaderLocation(_lightShader, "cone");
-        _useLight = Raylib.GetShaderLocation(_compositeShader, "useLight");
-        _useVignette = Raylib.GetShaderLocation(_compositeShader, "useVignette");
-        _vignetteColor = Raylib.GetShaderLocation(_compositeShader, "vignetteColor");
-        _vignetteIntensity = Raylib.GetShaderLocation(_compositeShader, "vignetteIntensity");
-        _vignetteSmoothness = Raylib.GetShaderLocation(_compositeShader, "vignetteSmoothness");
-        _vignetteCenter = Raylib.GetShaderLocation(_compositeShader, "vignetteCenter");
-        _resolution = Raylib.GetShaderLocation(_compositeShader, "resolution");
+        _vignetteColor = Raylib.GetShaderLocation(_vignetteShader, "vignetteColor");
+        _vignetteIntensity = Raylib.GetShaderLocation(_vignetteShader, "vignetteIntensity");
+        _vignetteSmoothness = Raylib.GetShaderLocation(_vignetteShader, "vignetteSmoothness");
+        _vignetteCenter = Raylib.GetShaderLocation(_vignetteShader, "vignetteCenter");
+        _resolution = Raylib.GetShaderLocation(_vignetteShader, "resolution");
     }
 
     /// <summary>False when the shaders failed: the world is then drawn as it is.</summary>
@@ -71,11 +69,6 @@ internal sealed class LightingPass : IDisposable
     public void BuildLights(DrawList list, int width, int height)
     {
         var lit = list.HasGlobalLight || list.PointLights.Length > 0;
-        if (!lit)
-        {
-            return;
-        }
-
         // Light is smooth: half the window's resolution (then the quality level's share of it)
         // is indistinguishable once filtered up, at a quarter of the cost.
         var scale = 0.5f * Math.Clamp(list.LightResolutionScale, 0.25f, 1f);
@@ -93,7 +86,7 @@ internal sealed class LightingPass : IDisposable
             Raylib.SetTextureWrap(_lights.Texture, TextureWrap.Clamp);
         }
 
-        var ambient = list.GlobalLight;
+        var ambient = lit ? list.GlobalLight : Color.White;
         Raylib.BeginTextureMode(_lights);
         Raylib.ClearBackground(new RColor(RaylibColors.Byte(ambient.R * 0.5f), RaylibColors.Byte(ambient.G * 0.5f), RaylibColors.Byte(ambient.B * 0.5f), (byte)255));
         var view = ViewTransform.Of(list.Camera, w, h);
@@ -106,30 +99,37 @@ internal sealed class LightingPass : IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
+        if (list.Vignette.Active)
+        {
+            MultiplyVignette(list.Vignette, w, h);
+        }
+
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Multiplies what is drawn by the light and the vignette, over the whole window.</summary>
-    public void Apply(DrawList list, int screenWidth, int screenHeight, int pixelWidth, int pixelHeight)
+    /// <summary>Multiplies what is drawn by the light buffer, over the whole window.</summary>
+    public void Apply(int screenWidth, int screenHeight)
     {
-        var lit = list.HasGlobalLight || list.PointLights.Length > 0;
-        var vignette = list.Vignette;
-        Raylib.BeginShaderMode(_compositeShader);
-        Raylib.SetShaderValue(_compositeShader, _useLight, lit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_compositeShader, _useVignette, vignette.Active ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_compositeShader, _vignetteColor, new Vector3(vignette.Color.R, vignette.Color.G, vignette.Color.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_compositeShader, _vignetteIntensity, vignette.Intensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_compositeShader, _vignetteSmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_compositeShader, _vignetteCenter, vignette.Center, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_compositeShader, _resolution, new Vector2(pixelWidth, pixelHeight), ShaderUniformDataType.Vec2);
         // result = destination × source + source × destination: twice the halved light.
         Rlgl.SetBlendFactors(GlDstColor, GlSrcColor, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        var texture = lit ? _lights.Texture.Id : Rlgl.GetTextureIdDefault();
-        var width = lit ? _lights.Texture.Width : 1;
-        var height = lit ? _lights.Texture.Height : 1;
+        int width = _lights.Texture.Width, height = _lights.Texture.Height;
         // Render textures are stored bottom-up: a negative source height draws them upright.
-        Batch.Rectangle(texture, width, height, new Rectangle(0, height, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), RColor.White);
+        Batch.Rectangle(_lights.Texture.Id, width, height, new Rectangle(0, height, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), RColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    private void MultiplyVignette(in VignetteData vignette, int width, int height)
+    {
+        Raylib.BeginShaderMode(_vignetteShader);
+        Raylib.SetShaderValue(_vignetteShader, _vignetteColor, new Vector3(vignette.Color.R, vignette.Color.G, vignette.Color.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_vignetteShader, _vignetteIntensity, vignette.Intensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_vignetteShader, _vignetteSmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_vignetteShader, _vignetteCenter, vignette.Center, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_vignetteShader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Rlgl.SetBlendFactors(GlDstColor, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Batch.Solid(new Rectangle(0, 0, width, height), RColor.White);
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
     }
@@ -142,7 +142,7 @@ internal sealed class LightingPass : IDisposable
         }
 
         Raylib.UnloadShader(_lightShader);
-        Raylib.UnloadShader(_compositeShader);
+        Raylib.UnloadShader(_vignetteShader);
     }
 
     private void DrawLight(in PointLightData light, in ViewTransform view)

@@ -37,16 +37,13 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The light over the drawn world, as a factor: the light buffer (or unlit half-white) times
-    /// the vignette. It is blended as destination × source × 2, which undoes the buffer's halving.
+    /// The vignette as a factor (1 in the middle, the vignette colour at the edges), multiplied
+    /// into the light buffer so that the window gets both in one plain blended pass.
     /// </summary>
-    public const string LightFactor = """
+    public const string VignetteFactor = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform int useLight;
-        uniform int useVignette;
         uniform vec3 vignetteColor;
         uniform float vignetteIntensity;
         uniform float vignetteSmoothness;
@@ -55,15 +52,10 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec3 l = useLight == 1 ? texture(texture0, fragTexCoord).rgb : vec3(0.5);
-            if (useVignette == 1)
-            {
-                vec2 uv = gl_FragCoord.xy / resolution;
-                vec2 d = clamp(abs(uv - vignetteCenter) * vignetteIntensity * 3.0, 0.0, 1.0);
-                float v = pow(clamp(1.0 - dot(d, d), 0.0, 1.0), max(0.01, vignetteSmoothness * 5.0));
-                l *= mix(vignetteColor, vec3(1.0), v);
-            }
-            finalColor = vec4(l, 1.0);
+            vec2 uv = gl_FragCoord.xy / resolution;
+            vec2 d = clamp(abs(uv - vignetteCenter) * vignetteIntensity * 3.0, 0.0, 1.0);
+            float v = pow(clamp(1.0 - dot(d, d), 0.0, 1.0), max(0.01, vignetteSmoothness * 5.0));
+            finalColor = vec4(mix(vignetteColor, vec3(1.0), v), 1.0);
         }
         """;
 }

@@ -72,6 +72,9 @@ internal sealed class RaylibBackend : IBackend
         UpdateScreen();
     }
 
+    /// <summary>The frame renderer (the render harness times its passes).</summary>
+    internal FrameRenderer Renderer => _renderer;
+
     /// <summary>The sound card (null before <see cref="Attach"/>).</summary>
     public AudioDevice? Audio => _audio;
 
