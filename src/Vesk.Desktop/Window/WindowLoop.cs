@@ -42,6 +42,7 @@ internal static class WindowLoop
             if (nowPaused != paused)
             {
                 paused = nowPaused;
+                Log.Debug(paused ? "Window lost focus or was minimised: application paused" : "Window back in focus: application resumed");
                 engine.RaiseApplicationPause(paused);
             }
 
@@ -84,10 +85,11 @@ internal static class WindowLoop
                 backend.RequestScreenshot(path);
             }
 
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var drawStart = Stopwatch.GetTimestamp();
             backend.Render(engine);
             var drawSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
-            draw.Record(drawSeconds * 1000.0);
+            draw.Record(drawSeconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             draw.WorldItems = engine.Rendering.DrawList.Items.Length;
             draw.UiCommands = engine.Ui.DrawList.Count;
             draw.Lights = engine.Rendering.DrawList.PointLights.Length;
