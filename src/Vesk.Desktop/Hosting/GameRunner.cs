@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Vesk.Desktop.Window;
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
@@ -25,6 +26,9 @@ internal static class GameRunner
             return Program.UsageError;
         }
 
+        // Ctrl+C or a polite kill closes the game like its window's close button, so it saves.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseGently);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseGently);
         using var log = DesktopLog.Start(options.DataDir, options.LogLevel, error);
         Log.Info($"Vesk starting: scene {options.Scene}, seed {options.Seed}, data folder {options.DataDir}{(options.Headless ? ", headless" : "")}");
         try
@@ -48,23 +52,9 @@ internal static class GameRunner
         GameScenes.Register(host);
         host.LoadScene(options.Scene);
 
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        while (!WindowLoop.CloseAsked && !host.CloseRequested && (options.Frames is not { } frames || host.Stats.Frames < frames))
         {
-            e.Cancel = true;
-            interrupted = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            while (!interrupted && !host.CloseRequested && (options.Frames is not { } frames || host.Stats.Frames < frames))
-            {
-                host.Step(render: false);
-            }
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
+            host.Step(render: false);
         }
 
         host.Quit();
@@ -91,9 +81,16 @@ internal static class GameRunner
         GameScenes.Register(host);
         host.LoadScene(options.Scene);
         var code = WindowLoop.Run(host, backend, options, draw);
+
         host.Quit();
         Finish(host, options, draw, backend.Audio, output);
         return code;
+    }
+
+    private static void CloseGently(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        WindowLoop.RequestClose();
     }
 
     private static void Finish(EngineHost host, DesktopOptions options, DrawStats? draw, Audio.AudioDevice? audio, TextWriter output)

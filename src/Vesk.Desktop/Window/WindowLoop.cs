@@ -15,6 +15,14 @@ internal static class WindowLoop
     private const int PacingProbeStart = 10;
     private const int PacingProbeFrames = 40;
 
+    private static volatile bool _closeRequested;
+
+    /// <summary>Asks the loop to end as if the window had been closed (safe from any thread).</summary>
+    public static void RequestClose() => _closeRequested = true;
+
+    /// <summary>Whether a close was asked from outside (a signal).</summary>
+    public static bool CloseAsked => _closeRequested;
+
     /// <summary>Runs until the window closes, the game quits or the frames asked for are drawn.</summary>
     public static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options, DrawStats draw)
     {
@@ -33,7 +41,7 @@ internal static class WindowLoop
         while (true)
         {
             backend.PollInput(engine);
-            if (backend.CloseRequested || Application.QuitRequested)
+            if (backend.CloseRequested || Application.QuitRequested || _closeRequested)
             {
                 return 0;
             }
