@@ -72,10 +72,7 @@ public sealed class HeadlessRunTests : IDisposable
         {
         }
 
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-        }
+        Assert.Equal(0, Signals.Terminate(game.Id));
 
         var ended = game.WaitForExit(20_000);
         if (!ended)
