@@ -67,6 +67,7 @@ internal static class WindowLoop
                     Log.Info($"The display does not wait for vsync; pacing drawings to {1.0 / period:0} a second");
                 }
             }
+
             if (firstFrame)
             {
                 // The first drawing shows a stepped frame, not an empty one.
