@@ -3,24 +3,31 @@ using BenchmarkDotNet.Running;
 namespace Vesk.Benchmarks;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the frame-time harness, `-- run` the busy-run harness;
+/// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the engine's frame-time
+/// harness, `-- run` the busy-run harness; `-- render` the desktop drawing and start-up harness,
+/// `-- passes` the split of a drawn frame (both need a display, e.g. under xvfb-run);
 /// any other arguments go to BenchmarkDotNet.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "frame")
+        var rest = args.AsSpan(Math.Min(1, args.Length));
+        switch (args.Length > 0 ? args[0] : "")
         {
-            return Engine.FrameHarness.Run(args.AsSpan(1));
+            case "frame":
+                return Engine.FrameHarness.Run(rest);
+            case "run":
+                return Game.BusyRunHarness.Run(rest);
+            case "render":
+                return Desktop.RenderHarness.Run(rest);
+            case "passes":
+                return Desktop.PassTimes.Run(rest);
+            case "bare":
+                return Desktop.BareRaylib.Run(rest);
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
         }
-
-        if (args.Length > 0 && args[0] == "run")
-        {
-            return Game.BusyRunHarness.Run(args.AsSpan(1));
-        }
-
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
     }
 }

@@ -18,8 +18,27 @@ internal sealed class DrawStats
 
     public string Renderer { get; set; } = "";
 
-    public void Record(double drawMs)
+    /// <summary>World items, UI commands and point lights of the last drawn frame (what a comparison draws as many of).</summary>
+    public int WorldItems { get; set; }
+
+    public int UiCommands { get; set; }
+
+    public int Lights { get; set; }
+
+    /// <summary>Bytes the drawing allocated, over drawn frames after the first sixty (which load things).</summary>
+    public double AllocatedBytesPerFrame => _steadyFrames == 0 ? 0 : (double)_steadyBytes / _steadyFrames;
+
+    private long _steadyBytes;
+    private long _steadyFrames;
+
+    public void Record(double drawMs, long allocatedBytes)
     {
+        if (_total >= 60)
+        {
+            _steadyBytes += allocatedBytes;
+            _steadyFrames++;
+        }
+
         _total++;
         // Keep a ring of recent frames: long runs report their steady state, without growing.
         _drawMs[_count % _drawMs.Length] = drawMs;
@@ -43,7 +62,8 @@ internal sealed class DrawStats
     {
         var c = CultureInfo.InvariantCulture;
         json.Append(c, $",\"drawnFrames\":{Frames},\"firstFrameMs\":{FirstFrameMs:0.#},");
-        json.Append(c, $"\"drawMsMedian\":{Percentile(0.5):0.###},\"drawMsP99\":{Percentile(0.99):0.###}");
+        json.Append(c, $"\"drawMsMedian\":{Percentile(0.5):0.###},\"drawMsP99\":{Percentile(0.99):0.###},\"drawAllocatedBytesPerFrame\":{AllocatedBytesPerFrame:0.##}");
+        json.Append(c, $",\"worldItems\":{WorldItems},\"uiCommands\":{UiCommands},\"lights\":{Lights}");
         json.Append(c, $",\"renderer\":{System.Text.Json.JsonSerializer.Serialize(Renderer)}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Vesk.Desktop.Window;
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
@@ -25,6 +26,9 @@ internal static class GameRunner
             return Program.UsageError;
         }
 
+        // Ctrl+C or a polite kill closes the game like its window's close button, so it saves.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseGently);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseGently);
         using var log = DesktopLog.Start(options.DataDir, options.LogLevel, error);
         Log.Info($"Vesk starting: scene {options.Scene}, seed {options.Seed}, data folder {options.DataDir}{(options.Headless ? ", headless" : "")}");
         try
@@ -48,32 +52,21 @@ internal static class GameRunner
         GameScenes.Register(host);
         host.LoadScene(options.Scene);
 
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        while (!WindowLoop.CloseAsked && !host.CloseRequested && (options.Frames is not { } frames || host.Stats.Frames < frames))
         {
-            e.Cancel = true;
-            interrupted = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            while (!interrupted && !host.CloseRequested && (options.Frames is not { } frames || host.Stats.Frames < frames))
-            {
-                host.Step(render: false);
-            }
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
+            host.Step(render: false);
         }
 
         host.Quit();
-        Finish(host, options, null, output);
+        Finish(host, options, null, null, output);
         return 0;
     }
 
     private static int RunWindowed(DesktopOptions options, TextWriter output, TextWriter error)
     {
+        // The art and sound are painted or read from their cache while the window opens; both
+        // are done before the engine exists, so nothing else touches them meanwhile.
+        var content = GameScenes.NeedsContent(options.Scene) ? Task.Run(() => GameContent.Load(options.DataDir)) : Task.CompletedTask;
         using var window = DesktopWindow.Open(options, out var failure);
         if (window is null)
         {
@@ -83,21 +76,29 @@ internal static class GameRunner
 
         var draw = new DrawStats { Renderer = window.RendererName };
         using var backend = new RaylibBackend(window, options);
+        content.GetAwaiter().GetResult();
         using var host = new EngineHost(backend, options.Seed, options.DataDir);
         GameScenes.Register(host);
         host.LoadScene(options.Scene);
         var code = WindowLoop.Run(host, backend, options, draw);
+
         host.Quit();
-        Finish(host, options, draw, output);
+        Finish(host, options, draw, backend.Audio, output);
         return code;
     }
 
-    private static void Finish(EngineHost host, DesktopOptions options, DrawStats? draw, TextWriter output)
+    private static void CloseGently(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        WindowLoop.RequestClose();
+    }
+
+    private static void Finish(EngineHost host, DesktopOptions options, DrawStats? draw, Audio.AudioDevice? audio, TextWriter output)
     {
         Log.Info($"Vesk stopped after {host.Stats.Frames} frames");
         if (options.Stats)
         {
-            output.WriteLine(StatsLine.Compose(host, options, draw));
+            output.WriteLine(StatsLine.Compose(host, options, draw, audio));
             output.Flush();
         }
     }

@@ -17,8 +17,14 @@ internal sealed class RaylibInput
     // Triggers rest at -1 and read 1 when pulled; past this they count as held.
     private const float TriggerThreshold = 0.3f;
 
+    /// <summary>Every key is also a button of its own, "Key/" and its name ("Key/M", "Key/One"), for tools and preview scenes.</summary>
+    public const string RawKeyPrefix = "Key/";
+
+    private static readonly string?[] RawNames = BuildRawNames();
+
     private readonly Slot[] _slots;
     private readonly int[] _queued = new int[QueueSize];
+    private readonly List<int> _rawHeld = new(16);
     private int _queuedCount;
 
     public RaylibInput(InputBindings bindings)
@@ -63,6 +69,7 @@ internal sealed class RaylibInput
             }
         }
 
+        SampleRawKeys(input);
         FullscreenPressed = false;
         foreach (var slot in _slots)
         {
@@ -103,6 +110,54 @@ internal sealed class RaylibInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.ReleasePointer();
+        }
+    }
+
+    /// <summary>The raw-key button's name of a key code, or null.</summary>
+    public static string? RawName(int key) => key >= 0 && key < RawNames.Length ? RawNames[key] : null;
+
+    private static string?[] BuildRawNames()
+    {
+        var names = new string?[512];
+        foreach (var key in Enum.GetValues<KeyboardKey>())
+        {
+            if (key != KeyboardKey.Null && (int)key < names.Length)
+            {
+                names[(int)key] = RawKeyPrefix + key;
+            }
+        }
+
+        return names;
+    }
+
+    private void SampleRawKeys(InputState input)
+    {
+        for (var i = _rawHeld.Count - 1; i >= 0; i--)
+        {
+            if (!Raylib.IsKeyDown((KeyboardKey)_rawHeld[i]))
+            {
+                input.Release(RawNames[_rawHeld[i]]!);
+                _rawHeld.RemoveAt(i);
+            }
+        }
+
+        for (var i = 0; i < _queuedCount; i++)
+        {
+            var key = _queued[i];
+            if (RawName(key) is not { } name || _rawHeld.Contains(key))
+            {
+                continue;
+            }
+
+            input.Press(name);
+            if (Raylib.IsKeyDown((KeyboardKey)key))
+            {
+                _rawHeld.Add(key);
+            }
+            else
+            {
+                input.Release(name);
+            }
         }
     }
 

@@ -5,8 +5,8 @@ using RColor = Raylib_cs.Color;
 namespace Vesk.Desktop.Rendering;
 
 /// <summary>
-/// Draws one engine frame into the window: the world (into a render texture when it is lit or
-/// vignetted, else straight to the window), the lighting and vignette, then the UI on top.
+/// Draws one engine frame into the window: the light buffer (when the scene is lit), the world,
+/// the light and vignette multiplied over it, then the UI on top.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -16,7 +16,6 @@ internal sealed class FrameRenderer : IDisposable
     private readonly LightingPass _lighting = new();
     private readonly UiPass _ui;
     private readonly Raylib_cs.Texture2D _softDot;
-    private RenderTexture2D _worldTarget;
 
     public FrameRenderer(string fontFolder)
     {
@@ -35,6 +34,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>World items drawn in the last frame.</summary>
     public int ItemsDrawn => _world.ItemsDrawn;
 
+    /// <summary>When set, each pass is finished on the GPU and timed into <see cref="PassMilliseconds"/> (measuring only: it stalls the pipeline).</summary>
+    public bool TimePasses { get; set; }
+
+    /// <summary>World, lights, composite and UI milliseconds of the last frame, when timed.</summary>
+    public double[] PassMilliseconds { get; } = new double[4];
+
     public void Draw(GameEngine engine)
     {
         // Window units (what the library's screen drawing uses) and pixels differ on high-DPI screens.
@@ -45,28 +50,31 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var background = list.HasCamera ? list.Camera.BackgroundColor.WithAlpha(1f).ToRaylib() : RColor.Black;
 
-        if (_lighting.Needed(list))
+        var lit = _lighting.Needed(list);
+        var mark = Mark(1);
+        if (lit)
         {
-            EnsureWorldTarget(pixelWidth, pixelHeight);
-            Raylib.BeginTextureMode(_worldTarget);
-            Raylib.ClearBackground(background);
-            _world.Draw(list, pixelWidth, pixelHeight);
-            Raylib.EndTextureMode();
             _lighting.BuildLights(list, pixelWidth, pixelHeight);
-            Raylib.ClearBackground(RColor.Black);
-            _lighting.Composite(list, _worldTarget, screenWidth, screenHeight, pixelWidth, pixelHeight);
-        }
-        else
-        {
-            Raylib.ClearBackground(background);
-            _world.Draw(list, screenWidth, screenHeight);
         }
 
+        mark = Lap(1, mark);
+        Raylib.ClearBackground(background);
+        _world.Draw(list, screenWidth, screenHeight);
+        mark = Lap(0, mark);
+        if (lit)
+        {
+            _lighting.Apply(screenWidth, screenHeight);
+        }
+
+        Lap(2, mark);
+
+        var uiMark = Mark(3);
         // The UI lays out in pixels; scale it back to window units.
         Rlgl.PushMatrix();
         Rlgl.Scalef(screenWidth / (float)pixelWidth, screenHeight / (float)pixelHeight, 1f);
         _ui.Draw(engine.Ui.DrawList, pixelHeight);
         Rlgl.PopMatrix();
+        Lap(3, uiMark);
         _textures.EndFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -74,30 +82,35 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_worldTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_worldTarget);
-        }
-
         _lighting.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.UnloadTexture(_softDot);
     }
 
-    private void EnsureWorldTarget(int width, int height)
+    private long Mark(int pass)
     {
-        if (_worldTarget.Texture.Width == width && _worldTarget.Texture.Height == height)
+        PassMilliseconds[pass] = 0;
+        if (TimePasses)
         {
-            return;
+            Rlgl.DrawRenderBatchActive();
+            GlFinish.Wait();
         }
 
-        if (_worldTarget.Id != 0)
+        return System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    private long Lap(int pass, long since)
+    {
+        if (!TimePasses)
         {
-            Raylib.UnloadRenderTexture(_worldTarget);
+            return since;
         }
 
-        _worldTarget = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_worldTarget.Texture, TextureFilter.Bilinear);
+        Rlgl.DrawRenderBatchActive();
+        GlFinish.Wait();
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        PassMilliseconds[pass] = System.Diagnostics.Stopwatch.GetElapsedTime(since, now).TotalMilliseconds;
+        return now;
     }
 }

@@ -2,18 +2,20 @@ using System.Numerics;
 using Raylib_cs;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
+using Color = Vesk.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Vesk.Desktop.Rendering;
 
 /// <summary>
-/// Lights the world and applies the vignette: a light buffer (ambient colour, then every point
-/// light added through a shader, at the quality level's resolution) multiplies the world image.
+/// Lights the world and applies the vignette: a light buffer at half the window's resolution
+/// (ambient colour, every point light added through a shader, the vignette multiplied in)
+/// multiplies the drawn world in one plain blended pass.
 /// </summary>
 internal sealed class LightingPass : IDisposable
 {
     private readonly Shader _lightShader;
-    private readonly Shader _compositeShader;
+    private readonly Shader _vignetteShader;
     private readonly int _lightColor;
     private readonly int _innerRatio;
     private readonly int _falloff;
@@ -21,21 +23,23 @@ internal sealed class LightingPass : IDisposable
     private readonly int _innerCos;
     private readonly int _outerCos;
     private readonly int _cone;
-    private readonly int _lightTexture;
-    private readonly int _useLight;
-    private readonly int _useVignette;
     private readonly int _vignetteColor;
     private readonly int _vignetteIntensity;
     private readonly int _vignetteSmoothness;
     private readonly int _vignetteCenter;
     private readonly int _resolution;
+    private const int GlDstColor = 0x0306;
+    private const int GlSrcColor = 0x0300;
+    private const int GlFuncAdd = 0x8006;
+    private const int GlZero = 0;
+
     private RenderTexture2D _lights;
 
     public LightingPass()
     {
         _lightShader = Raylib.LoadShaderFromMemory(null, Shaders.PointLight);
-        _compositeShader = Raylib.LoadShaderFromMemory(null, Shaders.Composite);
-        Ready = Raylib.IsShaderValid(_lightShader) && Raylib.IsShaderValid(_compositeShader);
+        _vignetteShader = Raylib.LoadShaderFromMemory(null, Shaders.VignetteFactor);
+        Ready = Raylib.IsShaderValid(_lightShader) && Raylib.IsShaderValid(_vignetteShader);
         if (!Ready)
         {
             Log.Warning("The lighting shaders did not compile; the world is drawn unlit");
@@ -48,14 +52,11 @@ internal sealed class LightingPass : IDisposable
         _innerCos = Raylib.GetShaderLocation(_lightShader, "innerCos");
         _outerCos = Raylib.GetShaderLocation(_lightShader, "outerCos");
         _cone = Raylib.GetShaderLocation(_lightShader, "cone");
-        _lightTexture = Raylib.GetShaderLocation(_compositeShader, "lightTexture");
-        _useLight = Raylib.GetShaderLocation(_compositeShader, "useLight");
-        _useVignette = Raylib.GetShaderLocation(_compositeShader, "useVignette");
-        _vignetteColor = Raylib.GetShaderLocation(_compositeShader, "vignetteColor");
-        _vignetteIntensity = Raylib.GetShaderLocation(_compositeShader, "vignetteIntensity");
-        _vignetteSmoothness = Raylib.GetShaderLocation(_compositeShader, "vignetteSmoothness");
-        _vignetteCenter = Raylib.GetShaderLocation(_compositeShader, "vignetteCenter");
-        _resolution = Raylib.GetShaderLocation(_compositeShader, "resolution");
+        _vignetteColor = Raylib.GetShaderLocation(_vignetteShader, "vignetteColor");
+        _vignetteIntensity = Raylib.GetShaderLocation(_vignetteShader, "vignetteIntensity");
+        _vignetteSmoothness = Raylib.GetShaderLocation(_vignetteShader, "vignetteSmoothness");
+        _vignetteCenter = Raylib.GetShaderLocation(_vignetteShader, "vignetteCenter");
+        _resolution = Raylib.GetShaderLocation(_vignetteShader, "resolution");
     }
 
     /// <summary>False when the shaders failed: the world is then drawn as it is.</summary>
@@ -68,12 +69,9 @@ internal sealed class LightingPass : IDisposable
     public void BuildLights(DrawList list, int width, int height)
     {
         var lit = list.HasGlobalLight || list.PointLights.Length > 0;
-        if (!lit)
-        {
-            return;
-        }
-
-        var scale = Math.Clamp(list.LightResolutionScale, 0.25f, 1f);
+        // Light is smooth: half the window's resolution (then the quality level's share of it)
+        // is indistinguishable once filtered up, at a quarter of the cost.
+        var scale = 0.5f * Math.Clamp(list.LightResolutionScale, 0.25f, 1f);
         var w = Math.Max(1, (int)(width * scale));
         var h = Math.Max(1, (int)(height * scale));
         if (_lights.Texture.Width != w || _lights.Texture.Height != h)
@@ -85,9 +83,10 @@ internal sealed class LightingPass : IDisposable
 
             _lights = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_lights.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_lights.Texture, TextureWrap.Clamp);
         }
 
-        var ambient = list.GlobalLight;
+        var ambient = lit ? list.GlobalLight : Color.White;
         Raylib.BeginTextureMode(_lights);
         Raylib.ClearBackground(new RColor(RaylibColors.Byte(ambient.R * 0.5f), RaylibColors.Byte(ambient.G * 0.5f), RaylibColors.Byte(ambient.B * 0.5f), (byte)255));
         var view = ViewTransform.Of(list.Camera, w, h);
@@ -100,30 +99,38 @@ internal sealed class LightingPass : IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
+        if (list.Vignette.Active)
+        {
+            MultiplyVignette(list.Vignette, w, h);
+        }
+
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the world image lit, with the vignette, over the whole target.</summary>
-    public void Composite(DrawList list, RenderTexture2D world, int screenWidth, int screenHeight, int pixelWidth, int pixelHeight)
+    /// <summary>Multiplies what is drawn by the light buffer, over the whole window.</summary>
+    public void Apply(int screenWidth, int screenHeight)
     {
-        var lit = list.HasGlobalLight || list.PointLights.Length > 0;
-        var vignette = list.Vignette;
-        Raylib.BeginShaderMode(_compositeShader);
-        Raylib.SetShaderValue(_compositeShader, _useLight, lit ? 1 : 0, ShaderUniformDataType.Int);
-        if (lit)
-        {
-            Raylib.SetShaderValueTexture(_compositeShader, _lightTexture, _lights.Texture);
-        }
-
-        Raylib.SetShaderValue(_compositeShader, _useVignette, vignette.Active ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_compositeShader, _vignetteColor, new Vector3(vignette.Color.R, vignette.Color.G, vignette.Color.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_compositeShader, _vignetteIntensity, vignette.Intensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_compositeShader, _vignetteSmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_compositeShader, _vignetteCenter, vignette.Center, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_compositeShader, _resolution, new Vector2(pixelWidth, pixelHeight), ShaderUniformDataType.Vec2);
+        // result = destination × source + source × destination: twice the halved light.
+        Rlgl.SetBlendFactors(GlDstColor, GlSrcColor, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        int width = _lights.Texture.Width, height = _lights.Texture.Height;
         // Render textures are stored bottom-up: a negative source height draws them upright.
-        var source = new Rectangle(0, 0, world.Texture.Width, -world.Texture.Height);
-        Raylib.DrawTexturePro(world.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RColor.White);
+        Batch.Rectangle(_lights.Texture.Id, width, height, new Rectangle(0, height, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), RColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    private void MultiplyVignette(in VignetteData vignette, int width, int height)
+    {
+        Raylib.BeginShaderMode(_vignetteShader);
+        Raylib.SetShaderValue(_vignetteShader, _vignetteColor, new Vector3(vignette.Color.R, vignette.Color.G, vignette.Color.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_vignetteShader, _vignetteIntensity, vignette.Intensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_vignetteShader, _vignetteSmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_vignetteShader, _vignetteCenter, vignette.Center, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_vignetteShader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Rlgl.SetBlendFactors(GlDstColor, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Batch.Solid(new Rectangle(0, 0, width, height), RColor.White);
+        Raylib.EndBlendMode();
         Raylib.EndShaderMode();
     }
 
@@ -135,7 +142,7 @@ internal sealed class LightingPass : IDisposable
         }
 
         Raylib.UnloadShader(_lightShader);
-        Raylib.UnloadShader(_compositeShader);
+        Raylib.UnloadShader(_vignetteShader);
     }
 
     private void DrawLight(in PointLightData light, in ViewTransform view)
@@ -160,8 +167,7 @@ internal sealed class LightingPass : IDisposable
         Raylib.SetShaderValue(_lightShader, _outerCos, MathF.Cos(outerHalf), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_lightShader, _cone, cone ? 1 : 0, ShaderUniformDataType.Int);
 
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
+        Batch.Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault(), 4);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Texture coordinates (0, 1) at the top left make the shader's local y point up, as in the world.
         Rlgl.TexCoord2f(0, 1);

@@ -36,15 +36,14 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The lit world: its colour times the light buffer, then the vignette.</summary>
-    public const string Composite = """
+    /// <summary>
+    /// The vignette as a factor (1 in the middle, the vignette colour at the edges), multiplied
+    /// into the light buffer so that the window gets both in one plain blended pass.
+    /// </summary>
+    public const string VignetteFactor = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform sampler2D lightTexture;
-        uniform int useLight;
-        uniform int useVignette;
         uniform vec3 vignetteColor;
         uniform float vignetteIntensity;
         uniform float vignetteSmoothness;
@@ -53,16 +52,10 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-            if (useLight == 1) c *= texture(lightTexture, fragTexCoord).rgb * 2.0;
-            if (useVignette == 1)
-            {
-                vec2 uv = gl_FragCoord.xy / resolution;
-                vec2 d = clamp(abs(uv - vignetteCenter) * vignetteIntensity * 3.0, 0.0, 1.0);
-                float v = pow(clamp(1.0 - dot(d, d), 0.0, 1.0), max(0.01, vignetteSmoothness * 5.0));
-                c *= mix(vignetteColor, vec3(1.0), v);
-            }
-            finalColor = vec4(c, 1.0);
+            vec2 uv = gl_FragCoord.xy / resolution;
+            vec2 d = clamp(abs(uv - vignetteCenter) * vignetteIntensity * 3.0, 0.0, 1.0);
+            float v = pow(clamp(1.0 - dot(d, d), 0.0, 1.0), max(0.01, vignetteSmoothness * 5.0));
+            finalColor = vec4(mix(vignetteColor, vec3(1.0), v), 1.0);
         }
         """;
 }

@@ -102,6 +102,9 @@ internal sealed unsafe class TextureCache : IDisposable
             }
 
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            // The library uploads with repeat; filtering at a sprite's edge would then pull in the
+            // opposite edge (a seam line along the top of every mountain range).
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }
     }

@@ -63,7 +63,7 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
 
         if (c.Sprite is not { } sprite)
         {
-            Raylib.DrawRectangleRec(ToWindow(rect), tint);
+            Batch.Solid(ToWindow(rect), tint);
             return;
         }
 
@@ -74,7 +74,7 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
             return;
         }
 
-        Raylib.DrawTexturePro(texture, new Rectangle(source.X, source.Y, source.Width, source.Height), ToWindow(rect), Vector2.Zero, 0f, tint);
+        Batch.Rectangle(texture.Id, texture.Width, texture.Height, new Rectangle(source.X, source.Y, source.Width, source.Height), ToWindow(rect), tint);
     }
 
     /// <summary>Nine pieces: corners at their on-screen border size, edges and centre stretched.</summary>
@@ -103,7 +103,7 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
                 }
 
                 var src = new Rectangle(sx[col], sy[row + 1], sx[col + 1] - sx[col], sy[row] - sy[row + 1]);
-                Raylib.DrawTexturePro(texture, src, ToWindow(dest), Vector2.Zero, 0f, tint);
+                Batch.Rectangle(texture.Id, texture.Width, texture.Height, src, ToWindow(dest), tint);
             }
         }
     }
@@ -155,9 +155,7 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
             textureId = Rlgl.GetTextureIdDefault();
         }
 
-        Rlgl.CheckRenderBatchLimit(count * 3);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Batch.Begin(DrawMode.Triangles, textureId, count * 3);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < count; i++)
         {

@@ -71,9 +71,7 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
         var u1 = (item.SourceX + item.SourceWidth) / w;
         var v0 = item.SourceY / h;
         var v1 = (item.SourceY + item.SourceHeight) / h;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Batch.Begin(DrawMode.Quads, gpu.Id, 4);
         SetColor(item.Color);
         // Corners run bottom-left, bottom-right, top-right, top-left; texture rows run downwards.
         Vertex(view.ToPixels(item.Corner3), u0, v0);
@@ -86,13 +84,11 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
     private void DrawPolygon(in DrawItem item, ReadOnlySpan<DrawVertex> vertices, in ViewTransform view)
     {
         var id = item.Texture is { } texture ? textures.Get(texture, repeat: true).Id : Rlgl.GetTextureIdDefault();
-        Rlgl.SetTexture(id);
         for (var start = 0; start + 2 < vertices.Length; start += ChunkVertices)
         {
             var count = Math.Min(ChunkVertices, vertices.Length - start);
             count -= count % 3;
-            Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin(DrawMode.Triangles);
+            Batch.Begin(DrawMode.Triangles, id, count);
             for (var i = start; i < start + count; i++)
             {
                 ref readonly var v = ref vertices[i];
@@ -113,10 +109,8 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
             return;
         }
 
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         var segments = item.Loop ? n : n - 1;
-        Rlgl.CheckRenderBatchLimit(segments * 4);
-        Rlgl.Begin(DrawMode.Quads);
+        Batch.Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault(), segments * 4);
         for (var s = 0; s < segments; s++)
         {
             var i = s;
@@ -167,9 +161,10 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
     private void DrawParticles(in DrawItem item, ReadOnlySpan<ParticleQuad> particles, in ViewTransform view)
     {
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        var id = softDotTexture;
         if (item.Texture is { } texture)
         {
-            Rlgl.SetTexture(textures.Get(texture).Id);
+            id = textures.Get(texture).Id;
             float w = texture.Width, h = texture.Height;
             if (item.SourceWidth > 0 && item.SourceHeight > 0)
             {
@@ -179,16 +174,11 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
                 v1 = (item.SourceY + item.SourceHeight) / h;
             }
         }
-        else
-        {
-            Rlgl.SetTexture(softDotTexture);
-        }
 
         for (var start = 0; start < particles.Length; start += ChunkVertices / 4)
         {
             var count = Math.Min(ChunkVertices / 4, particles.Length - start);
-            Rlgl.CheckRenderBatchLimit(count * 4);
-            Rlgl.Begin(DrawMode.Quads);
+            Batch.Begin(DrawMode.Quads, id, count * 4);
             for (var i = start; i < start + count; i++)
             {
                 ref readonly var p = ref particles[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vesk.Desktop.Audio;
 using Vesk.Desktop.Input;
 using Vesk.Desktop.Rendering;
 using Vesk.Engine.Core;
@@ -18,6 +19,8 @@ internal sealed class RaylibBackend : IBackend
     private readonly RaylibInput _input;
     private readonly FrameRenderer _renderer;
     private readonly GamepadRumble _rumble = new();
+    private readonly bool _mute;
+    private AudioDevice? _audio;
     private bool _inputFresh = true;
     private string? _screenshotPath;
     private bool _disposed;
@@ -27,6 +30,7 @@ internal sealed class RaylibBackend : IBackend
         _window = window;
         _input = new RaylibInput(InputBindings.Load(Path.Combine(options.DataDir, InputBindings.FileName)));
         GamepadMappings.Load(options.DataDir);
+        _mute = options.Mute;
         _renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
     }
 
@@ -40,6 +44,7 @@ internal sealed class RaylibBackend : IBackend
         UpdateScreen();
         _input.Declare(engine.InputState);
         engine.Ui.TextMeasurer = _renderer.Fonts;
+        _audio = AudioDevice.Open(_mute, engine.Audio);
         DeviceVibration.Handler = _rumble.Vibrate;
     }
 
@@ -66,6 +71,15 @@ internal sealed class RaylibBackend : IBackend
 
         UpdateScreen();
     }
+
+    /// <summary>The frame renderer (the render harness times its passes).</summary>
+    internal FrameRenderer Renderer => _renderer;
+
+    /// <summary>The sound card (null before <see cref="Attach"/>).</summary>
+    public AudioDevice? Audio => _audio;
+
+    /// <summary>Passes the frame's voices to the sound card (after the game steps).</summary>
+    public void SyncAudio(GameEngine engine) => _audio?.Sync(engine.Audio);
 
     /// <summary>Writes a PNG of the next drawn frame.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
@@ -101,6 +115,7 @@ internal sealed class RaylibBackend : IBackend
 
         _disposed = true;
         DeviceVibration.Handler = null;
+        _audio?.Dispose();
         _renderer.Dispose();
     }
 

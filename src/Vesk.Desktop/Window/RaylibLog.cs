@@ -16,6 +16,9 @@ internal static unsafe partial class RaylibLog
     /// <summary>Set once the library said that gamepad vibration does not exist on this platform.</summary>
     public static bool VibrationUnsupported { get; private set; }
 
+    /// <summary>While set, the audio device's messages are debug detail (the game reports the outcome itself).</summary>
+    public static bool QuietAudio { get; set; }
+
     public static void Install()
     {
         if (_installed)
@@ -40,7 +43,8 @@ internal static unsafe partial class RaylibLog
             }
 
             // A tall glyph (|, ‖) overhanging the nominal size is expected of the font, not a fault.
-            var entryLevel = message.StartsWith("FONT: Character", StringComparison.Ordinal) ? LogLevel.Debug : Level((TraceLogLevel)level);
+            var quiet = message.StartsWith("FONT: Character", StringComparison.Ordinal) || (QuietAudio && message.StartsWith("AUDIO", StringComparison.Ordinal));
+            var entryLevel = quiet ? LogLevel.Debug : Level((TraceLogLevel)level);
             Log.Write(entryLevel, "raylib: " + message);
         }
         catch

@@ -10,8 +10,18 @@ namespace Vesk.Desktop.Window;
 internal static class WindowLoop
 {
     // Without vsync (some drivers, Xvfb) the loop would spin: a loop clearly faster than the
-    // display's refresh over these first frames means nothing waits, and the loop paces itself.
-    private const int PacingProbeFrames = 30;
+    // display's refresh over most of these frames (after the first few, which load things)
+    // means nothing waits, and the loop paces itself.
+    private const int PacingProbeStart = 10;
+    private const int PacingProbeFrames = 40;
+
+    private static volatile bool _closeRequested;
+
+    /// <summary>Asks the loop to end as if the window had been closed (safe from any thread).</summary>
+    public static void RequestClose() => _closeRequested = true;
+
+    /// <summary>Whether a close was asked from outside (a signal).</summary>
+    public static bool CloseAsked => _closeRequested;
 
     /// <summary>Runs until the window closes, the game quits or the frames asked for are drawn.</summary>
     public static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options, DrawStats draw)
@@ -31,7 +41,7 @@ internal static class WindowLoop
         while (true)
         {
             backend.PollInput(engine);
-            if (backend.CloseRequested || Application.QuitRequested)
+            if (backend.CloseRequested || Application.QuitRequested || _closeRequested)
             {
                 return 0;
             }
@@ -40,6 +50,7 @@ internal static class WindowLoop
             if (nowPaused != paused)
             {
                 paused = nowPaused;
+                Log.Debug(paused ? "Window lost focus or was minimised: application paused" : "Window back in focus: application resumed");
                 engine.RaiseApplicationPause(paused);
             }
 
@@ -47,15 +58,16 @@ internal static class WindowLoop
             var elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             var steps = clock.Advance(elapsed);
             last = now;
-            if (!pace && !firstFrame && draw.Frames <= PacingProbeFrames)
+            if (!pace && draw.Frames > PacingProbeStart && draw.Frames <= PacingProbeFrames)
             {
                 unpacedFrames += elapsed < 0.8 * period ? 1 : 0;
-                if (draw.Frames == PacingProbeFrames && unpacedFrames > PacingProbeFrames / 2)
+                if (draw.Frames == PacingProbeFrames && unpacedFrames > (PacingProbeFrames - PacingProbeStart) / 2)
                 {
                     pace = true;
                     Log.Info($"The display does not wait for vsync; pacing drawings to {1.0 / period:0} a second");
                 }
             }
+
             if (firstFrame)
             {
                 // The first drawing shows a stepped frame, not an empty one.
@@ -66,6 +78,8 @@ internal static class WindowLoop
             {
                 host.Step(render: false);
             }
+
+            backend.SyncAudio(engine);
 
             if (Raylib.IsWindowMinimized() && !Done(host, options))
             {
@@ -80,10 +94,14 @@ internal static class WindowLoop
                 backend.RequestScreenshot(path);
             }
 
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var drawStart = Stopwatch.GetTimestamp();
             backend.Render(engine);
             var drawSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
-            draw.Record(drawSeconds * 1000.0);
+            draw.Record(drawSeconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            draw.WorldItems = engine.Rendering.DrawList.Items.Length;
+            draw.UiCommands = engine.Ui.DrawList.Count;
+            draw.Lights = engine.Rendering.DrawList.PointLights.Length;
             if (firstFrame)
             {
                 firstFrame = false;

@@ -2,6 +2,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 using Vesk.Game.Content.Demo;
 using Vesk.Game.Content.Level1;
+using Vesk.Game.Content.Preview;
 
 namespace Vesk.Game.Content;
 
@@ -16,10 +17,14 @@ public static class GameScenes
         new(Level1Scene.Name, Level1Scene.Build),
         new(LoadingScreenScene.Name, LoadingScreenScene.Build),
         new(DemoScene.Name, DemoScene.Build),
+        new(PreviewScene.Name, PreviewScene.Build),
     ];
 
     /// <summary>The names of every scene, in build order.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(All, s => s.Key);
+
+    /// <summary>Whether a scene draws on the game's art and sound (every scene but the demo does).</summary>
+    public static bool NeedsContent(string name) => !string.Equals(name, DemoScene.Name, StringComparison.Ordinal);
 
     public static bool Contains(string name) => Array.Exists(All, s => string.Equals(s.Key, name, StringComparison.Ordinal));
 

@@ -4,6 +4,7 @@ using Vesk.Engine.Core;
 
 namespace Vesk.Desktop.Tests.Input;
 
+[Collection(LogCollection.Name)]
 public sealed class InputBindingsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vesk-bindings-" + Guid.NewGuid().ToString("N"));

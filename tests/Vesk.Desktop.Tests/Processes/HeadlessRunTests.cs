@@ -56,6 +56,37 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.False(Directory.Exists(_dataDir));
     }
 
+    [Fact]
+    public async Task TerminateSignalEndsTheRunLikeClosingTheWindow()
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { DesktopProcess.DllPath, "--headless", "--scene", "Demo", "--stats", "--data-dir", _dataDir })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var game = System.Diagnostics.Process.Start(info)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        string? line;
+        while ((line = game.StandardError.ReadLine()) is not null && !line.Contains("Vesk starting", StringComparison.Ordinal))
+        {
+        }
+
+        Assert.Equal(0, Signals.Terminate(game.Id));
+
+        var ended = game.WaitForExit(20_000);
+        if (!ended)
+        {
+            game.Kill();
+        }
+
+        Assert.True(ended, "the game ignored the terminate signal");
+        Assert.Equal(0, game.ExitCode);
+        // The stats line is written on the way out: the run ended through the normal close.
+        using var stats = JsonDocument.Parse(await output);
+        Assert.Equal(0, stats.RootElement.GetProperty("exceptions").GetInt32());
+    }
+
     private static string Facts(JsonElement root) =>
         $"{root.GetProperty("frames")} {root.GetProperty("demoBoxDrops")} {root.GetProperty("demoBoxLandings")} {root.GetProperty("demoState")}";
 }

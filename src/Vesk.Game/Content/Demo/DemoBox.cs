@@ -19,7 +19,7 @@ public sealed class DemoBox : Behaviour
         if (!Landed)
         {
             Landed = true;
-            Spawner?.CountLanding();
+            Spawner?.CountLanding(this);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
@@ -43,8 +44,16 @@ public static class DemoScene
         BuildWire();
         BuildDust();
 
+        // Sources wake when the scene is built: playing on awake is how a scene starts a sound.
+        var ambience = new GameObject("Ambience").AddComponent<AudioSource>();
+        ambience.Clip = DemoSound.Wind();
+        ambience.Loop = true;
+        ambience.Volume = 0.35f;
+
         new GameObject("Floor").AddComponent<DemoFloor>();
         var spawner = new GameObject("Box Spawner").AddComponent<DemoSpawner>();
+        spawner.Sounds = spawner.GameObject.AddComponent<AudioSource>();
+        spawner.Sounds.PlayOnAwake = false;
         BuildLabel(spawner);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
@@ -22,6 +23,7 @@ public sealed class DemoSpawner : Behaviour
     private readonly WaitForSeconds _interval = new(Interval);
     private Sprite? _crate;
     private double _lastSpawn;
+    private AudioClip? _thud;
 
     public int Landings { get; private set; }
 
@@ -32,7 +34,19 @@ public sealed class DemoSpawner : Behaviour
     /// <summary>How far the wait for the next new box has gone (1 once every box is out).</summary>
     public float DropProgress => _boxes.Count >= MaxBoxes ? 1f : Math.Clamp((float)((Time.GameTime - _lastSpawn) / Interval), 0f, 1f);
 
-    public void CountLanding() => Landings++;
+    /// <summary>Plays the landings (one-shots, so several can overlap).</summary>
+    public AudioSource? Sounds { get; set; }
+
+    /// <summary>Counts a first landing and knocks, louder for a bigger box.</summary>
+    public void CountLanding(DemoBox box)
+    {
+        Landings++;
+        if (Sounds is { } sounds)
+        {
+            _thud ??= DemoSound.Thud();
+            sounds.PlayOneShot(_thud, Math.Clamp(box.Size, 0.4f, 1f));
+        }
+    }
 
     /// <summary>Puts a box back at the top, falling from rest.</summary>
     public void Recycle(DemoBox box)

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Vesk.Desktop;
+using Vesk.Desktop.Window;
+using Vesk.Engine.Hosting;
+using Vesk.Game.Content;
+
+namespace Vesk.Benchmarks.Desktop;
+
+/// <summary>
+/// Where a drawn preview frame's time goes: each pass finished on the GPU and timed (which
+/// stalls the pipeline, so the sum exceeds a normal frame; the split is what it shows).
+/// </summary>
+public static class PassTimes
+{
+    public static int Run(ReadOnlySpan<string> args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
+        var scene = args.Length > 1 ? args[1] : "Preview";
+        var data = Directory.CreateTempSubdirectory("vesk-passes-").FullName;
+        var options = new DesktopOptions { Scene = scene, DataDir = data, Mute = true, Seed = 1 };
+        using var window = DesktopWindow.Open(options, out var failure);
+        if (window is null)
+        {
+            Console.Error.WriteLine(failure);
+            return 2;
+        }
+
+        GameContent.Load(data);
+        using var backend = new RaylibBackend(window, options);
+        using var host = new EngineHost(backend, options.Seed, data);
+        GameScenes.Register(host);
+        host.LoadScene(scene);
+        var totals = new double[4];
+        var names = new[] { "world", "lights", "light blend", "ui" };
+        backend.Renderer.TimePasses = true;
+        for (var f = 0; f < frames + 30; f++)
+        {
+            host.Step(render: false);
+            backend.PollInput(host.Engine);
+            backend.Render(host.Engine);
+            if (f < 30)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < totals.Length; i++)
+            {
+                totals[i] += backend.Renderer.PassMilliseconds[i];
+            }
+        }
+
+        var c = CultureInfo.InvariantCulture;
+        for (var i = 0; i < totals.Length; i++)
+        {
+            Console.WriteLine(string.Create(c, $"{names[i],-12} {totals[i] / frames:0.00} ms"));
+        }
+
+        Directory.Delete(data, recursive: true);
+        return 0;
+    }
+}

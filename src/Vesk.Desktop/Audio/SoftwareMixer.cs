@@ -1,0 +1,264 @@
+using Vesk.Engine.Audio;
+
+namespace Vesk.Desktop.Audio;
+
+/// <summary>
+/// Mixes the engine's voices into one stereo float stream for the sound card. The main thread
+/// hands over the frame's voices (<see cref="Sync"/>); the device's thread pulls samples
+/// (<see cref="Mix"/>). Voices resample with linear interpolation (pitch, clip rate), loop
+/// without a gap, restart at the engine's position when its restart counter changes, and ramp
+/// their volume so that changes and stops never click. Neither side allocates.
+/// </summary>
+internal sealed class SoftwareMixer
+{
+    public const int OutputRate = 44100;
+    public const int Capacity = 128;
+
+    // A stop fades over this many output frames (about 5 ms).
+    private const float FadeFrames = 220f;
+
+    private readonly Lock _gate = new();
+    private readonly Voice[] _voices = new Voice[Capacity];
+    private int _syncStamp;
+
+    /// <summary>Output frames produced so far (the device pulling is how this grows).</summary>
+    public long FramesMixed { get; private set; }
+
+    /// <summary>Voices started (or restarted) on the device so far.</summary>
+    public int VoicesStarted { get; private set; }
+
+    /// <summary>Voices sounding now.</summary>
+    public int ActiveVoices
+    {
+        get
+        {
+            lock (_gate)
+            {
+                var n = 0;
+                foreach (ref readonly var v in _voices.AsSpan())
+                {
+                    n += v.Active ? 1 : 0;
+                }
+
+                return n;
+            }
+        }
+    }
+
+    /// <summary>Takes the engine's voices of this frame: new ones start, missing or stopped ones fade out.</summary>
+    public void Sync(ReadOnlySpan<AudioVoice> voices)
+    {
+        lock (_gate)
+        {
+            var stamp = ++_syncStamp;
+            foreach (ref readonly var engineVoice in voices)
+            {
+                if (engineVoice.State == AudioPlayState.Stopped || engineVoice.Clip.FrameCount == 0)
+                {
+                    continue;
+                }
+
+                var slot = Find(engineVoice.Id);
+                // A voice the device finished stays finished until the engine restarts it: the
+                // engine's clock and the device's drift a little, and a replayed tail would click.
+                var restart = slot < 0 || _voices[slot].StartVersion != engineVoice.StartVersion || _voices[slot].Stopping;
+                if (slot < 0)
+                {
+                    slot = FreeSlot();
+                    if (slot < 0)
+                    {
+                        continue;
+                    }
+                }
+
+                ref var v = ref _voices[slot];
+                if (restart)
+                {
+                    var clip = engineVoice.Clip;
+                    v = new Voice
+                    {
+                        Used = true,
+                        Active = true,
+                        Id = engineVoice.Id,
+                        Samples = clip.Samples,
+                        Channels = clip.Channels,
+                        Frames = clip.FrameCount,
+                        RateRatio = clip.Frequency / (double)OutputRate,
+                        Position = Math.Clamp(engineVoice.Position * (double)clip.Frequency, 0d, clip.FrameCount - 1),
+                        StartVersion = engineVoice.StartVersion,
+                        Volume = engineVoice.Volume,
+                    };
+                    VoicesStarted++;
+                }
+
+                v.TargetVolume = engineVoice.Volume;
+                v.Pitch = engineVoice.Pitch;
+                v.Loop = engineVoice.Loop;
+                v.Paused = engineVoice.State == AudioPlayState.Paused;
+                v.Stamp = stamp;
+            }
+
+            foreach (ref var v in _voices.AsSpan())
+            {
+                if (!v.Used || v.Stamp == stamp)
+                {
+                    continue;
+                }
+
+                if (!v.Active)
+                {
+                    v = default;
+                }
+                else if (!v.Stopping)
+                {
+                    v.Stopping = true;
+                    v.TargetVolume = 0f;
+                }
+            }
+        }
+    }
+
+    /// <summary>Fills interleaved stereo frames (called on the device's thread).</summary>
+    public void Mix(Span<float> output)
+    {
+        output.Clear();
+        var frames = output.Length / 2;
+        lock (_gate)
+        {
+            foreach (ref var v in _voices.AsSpan())
+            {
+                if (v.Active && !v.Paused)
+                {
+                    MixVoice(ref v, output, frames);
+                }
+            }
+
+            FramesMixed += frames;
+        }
+
+        for (var i = 0; i < output.Length; i++)
+        {
+            output[i] = Math.Clamp(output[i], -1f, 1f);
+        }
+    }
+
+    /// <summary>Silences everything at once (the device is closing).</summary>
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            Array.Clear(_voices);
+        }
+    }
+
+    private static void MixVoice(ref Voice v, Span<float> output, int frames)
+    {
+        var samples = v.Samples;
+        var step = v.RateRatio * v.Pitch;
+        var last = v.Frames - 1;
+        var volume = v.Volume;
+        // Changes ramp over the buffer; a stop ramps over a few milliseconds.
+        var rampFrames = v.Stopping ? FadeFrames : frames;
+        var volumeStep = (v.TargetVolume - volume) / rampFrames;
+        for (var f = 0; f < frames; f++)
+        {
+            if (v.Position > last || v.Position < 0d)
+            {
+                if (!v.Loop)
+                {
+                    v.Active = false;
+                    return;
+                }
+
+                v.Position %= v.Frames;
+                if (v.Position < 0d)
+                {
+                    v.Position += v.Frames;
+                }
+            }
+
+            var i0 = (int)v.Position;
+            var t = (float)(v.Position - i0);
+            var i1 = i0 < last ? i0 + 1 : v.Loop ? 0 : last;
+            float left, right;
+            if (v.Channels == 1)
+            {
+                left = right = samples[i0] + ((samples[i1] - samples[i0]) * t);
+            }
+            else
+            {
+                left = samples[i0 * 2] + ((samples[i1 * 2] - samples[i0 * 2]) * t);
+                right = samples[(i0 * 2) + 1] + ((samples[(i1 * 2) + 1] - samples[(i0 * 2) + 1]) * t);
+            }
+
+            if (MathF.Abs(volume - v.TargetVolume) > MathF.Abs(volumeStep))
+            {
+                volume += volumeStep;
+            }
+            else
+            {
+                volume = v.TargetVolume;
+            }
+
+            output[f * 2] += left * volume;
+            output[(f * 2) + 1] += right * volume;
+            v.Position += step;
+            if (v.Stopping && volume <= 0f)
+            {
+                v = default;
+                return;
+            }
+        }
+
+        v.Volume = volume;
+    }
+
+    private int Find(int id)
+    {
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].Used && _voices[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private int FreeSlot()
+    {
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            if (!_voices[i].Used)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private struct Voice
+    {
+        /// <summary>The slot holds an engine voice (sounding, or finished on the device).</summary>
+        public bool Used;
+
+        /// <summary>The voice is sounding.</summary>
+        public bool Active;
+        public bool Stopping;
+        public bool Paused;
+        public bool Loop;
+        public int Id;
+        public int StartVersion;
+        public int Stamp;
+        public float[] Samples;
+        public int Channels;
+        public int Frames;
+        public double RateRatio;
+        public double Position;
+        public float Pitch;
+        public float Volume;
+        public float TargetVolume;
+    }
+}
