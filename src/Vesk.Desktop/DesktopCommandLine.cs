@@ -26,6 +26,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<int> _width = new("--width") { Description = "Window width in pixels", HelpName = "W", DefaultValueFactory = _ => 1280 };
     private readonly Option<int> _height = new("--height") { Description = "Window height in pixels", HelpName = "H", DefaultValueFactory = _ => 720 };
     private readonly Option<bool> _mute = new("--mute") { Description = "Keep the audio device closed" };
+    private readonly Option<bool> _bot = new("--bot") { Description = "Let the autoplayer play through the same buttons a player presses (repeats for a --seed)" };
     private readonly Option<LogLevel> _logLevel = new("--log-level") { Description = "Least important log entries shown: debug, info, warning, error, none", HelpName = "LEVEL", DefaultValueFactory = _ => LogLevel.Info };
 
     public DesktopCommandLine()
@@ -41,7 +42,7 @@ internal sealed class DesktopCommandLine
 
         Root = new RootCommand("Vesk: an endless runner on a red world. Jump with Space, hover on the last press, fire with F.")
         {
-            _headless, _frames, _seed, _dataDir, _scene, _stats, _screenshot, _fullscreen, _width, _height, _mute, _logLevel,
+            _headless, _frames, _seed, _dataDir, _scene, _stats, _screenshot, _fullscreen, _width, _height, _mute, _bot, _logLevel,
         };
         Root.Validators.Add(CheckCombination);
     }
@@ -67,6 +68,7 @@ internal sealed class DesktopCommandLine
             Width = parse.GetValue(_width),
             Height = parse.GetValue(_height),
             Mute = parse.GetValue(_mute),
+            Bot = parse.GetValue(_bot),
             LogLevel = parse.GetValue(_logLevel),
         };
     }

@@ -28,5 +28,8 @@ internal sealed record DesktopOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The autoplayer presses the buttons.</summary>
+    public bool Bot { get; init; }
+
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 }

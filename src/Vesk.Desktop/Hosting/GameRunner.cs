@@ -4,6 +4,7 @@ using Vesk.Desktop.Window;
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 using Vesk.Game;
+using Vesk.Game.Bot;
 using Vesk.Game.Content;
 
 namespace Vesk.Desktop.Hosting;
@@ -50,6 +51,7 @@ internal static class GameRunner
     {
         using var host = new EngineHost(new HeadlessBackend(), options.Seed, options.DataDir);
         GameScenes.Register(host);
+        AttachPlayers(host, options);
         host.LoadScene(options.Scene);
 
         while (!WindowLoop.CloseAsked && !host.CloseRequested && (options.Frames is not { } frames || host.Stats.Frames < frames))
@@ -79,12 +81,27 @@ internal static class GameRunner
         content.GetAwaiter().GetResult();
         using var host = new EngineHost(backend, options.Seed, options.DataDir);
         GameScenes.Register(host);
+        AttachPlayers(host, options);
         host.LoadScene(options.Scene);
         var code = WindowLoop.Run(host, backend, options, draw);
 
         host.Quit();
         Finish(host, options, draw, backend.Audio, output);
         return code;
+    }
+
+    // The autoplayer, and the game's own figures for the stats line.
+    private static void AttachPlayers(EngineHost host, DesktopOptions options)
+    {
+        if (options.Stats)
+        {
+            BotFacts.Register();
+        }
+
+        if (options.Bot)
+        {
+            BotPlayer.Attach(host, options.Seed);
+        }
     }
 
     private static void CloseGently(PosixSignalContext context)

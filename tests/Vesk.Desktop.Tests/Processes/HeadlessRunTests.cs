@@ -43,6 +43,27 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void TheBotPlaysTheRunSceneAndTheStatsCarryTheGamesFigures()
+    {
+        var run = DesktopProcess.Run(["--headless", "--bot", "--frames", "1800", "--stats", "--seed", "7", "--data-dir", _dataDir]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var stats = JsonDocument.Parse(run.Output.Trim());
+        var root = stats.RootElement;
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.Equal("Level 1", root.GetProperty("scene").GetString());
+        foreach (var field in new[] { "runs", "bestScore", "distance", "droidsDestroyed", "orbs", "weaponFired", "weaponHits", "deaths" })
+        {
+            Assert.True(root.TryGetProperty(field, out _), $"no \"{field}\" in {run.Output}");
+        }
+
+        // Thirty seconds of play: the bot ran, collected and fired.
+        Assert.True(root.GetProperty("distance").GetDouble() > 100, run.Output);
+        Assert.True(root.GetProperty("orbs").GetInt32() > 0, run.Output);
+        Assert.True(root.GetProperty("weaponFired").GetInt32() > 0, run.Output);
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowedGameSaysSoInOneLineAndExitsWithTwo()
     {
         var run = DesktopProcess.Run(["--frames", "5", "--data-dir", _dataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
