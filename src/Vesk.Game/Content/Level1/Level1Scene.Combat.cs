@@ -70,7 +70,7 @@ public static partial class Level1Scene
         }
     }
 
-    // The world's pool when it has one (its placeholder template replaced), else a new one.
+    // The world's pool when it has one, else a new one (a scene without the world).
     private static T CombatPool<T>(string name, Prefab template, int size) where T : ZarnObjectPool, new()
     {
         var pool = (GameObject.Find(name)?.GetComponent<T>()) ?? new GameObject(name).AddComponent<T>();

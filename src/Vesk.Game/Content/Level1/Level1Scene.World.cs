@@ -48,13 +48,13 @@ public static partial class Level1Scene
 
     private static void BuildPools()
     {
-        Pool<ZarnBulletPool>("BulletPool", ProjectileTemplates.Bullet, 30);
-        Pool<ZarnPhotonPool>("PhotonPool", ProjectileTemplates.Photon, 12);
-        Pool<ZarnEmpPool>("EmpPool", ProjectileTemplates.Emp, 3);
+        Pool<ZarnBulletPool>("BulletPool", CombatTemplates.Bullet, 40);
+        Pool<ZarnPhotonPool>("PhotonPool", CombatTemplates.Photon, 16);
+        Pool<ZarnEmpPool>("EmpPool", CombatTemplates.Emp, 4);
         Pool<ZarnJumpExplosionPool>("JumpExplosionPool", ExplosionTemplate.JumpBurst, 4);
         Pool<ZarnExplosionPool>("ExplosionPool", ExplosionTemplate.Explosion, 8);
-        Pool<ZarnSmallDroidPool>("SmallDroidPool", DroidTemplates.Small, 10);
-        Pool<ZarnLargeDroidPool>("LargeDroidPool", DroidTemplates.Large, 6);
+        Pool<ZarnSmallDroidPool>("SmallDroidPool", CombatTemplates.SmallDroid, 10);
+        Pool<ZarnLargeDroidPool>("LargeDroidPool", CombatTemplates.LargeDroid, 6);
         Pool<ZarnPointsPool>("PointsPool", ZarnPointsText.CreateTemplate(), 10);
         Pool<ZarnOrbsPool>("OrbsPool", OrbTemplate.Prefab, 10);
         Pool<ZarnBackgroundPool>("BackgroundPool", BackgroundLayers.Formation, 3);
