@@ -268,7 +268,7 @@ public sealed class BotPlayer
 
             var d = droid.Transform.Position - p;
             // The gun is held at about 0.75 above the feet: fire at what is in line with it.
-            if (d.X > 0.5f && d.X < 14f && MathF.Abs(d.Y - 0.75f) < 1.1f)
+            if (d.X > 0.5f && d.X < 14f && MathF.Abs(d.Y - 0.75f) < 2.2f)
             {
                 target = true;
             }
