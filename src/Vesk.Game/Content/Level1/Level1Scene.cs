@@ -18,6 +18,7 @@ public static partial class Level1Scene
         GameContent.Load(Application.PersistentDataPath);
         SoundManagerBootstrap.EnsureExists();
         BuildCollisionMatrix();
+        BuildProgressManagers();
         BuildRun(scene);
         BuildWorld(scene);
         BuildHud(scene);
