@@ -225,7 +225,8 @@ public sealed class BotPlayer
         {
             input.Release(Fire);
             _fireHeld = false;
-            _fireCooldown = 4 + _random.Next(4);
+            // Next tap just after the blaster's 0.2 s cooldown, so that no tap is wasted.
+            _fireCooldown = 11 + _random.Next(2);
             return;
         }
 
