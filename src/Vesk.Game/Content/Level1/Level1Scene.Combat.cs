@@ -70,12 +70,18 @@ public static partial class Level1Scene
         }
     }
 
-    // The world's pool when it has one, else a new one (a scene without the world).
+    // The world's pool (it already holds the combat template); a new one only in a scene built
+    // without the world.
     private static T CombatPool<T>(string name, Prefab template, int size) where T : ZarnObjectPool, new()
     {
-        var pool = (GameObject.Find(name)?.GetComponent<T>()) ?? new GameObject(name).AddComponent<T>();
+        if (GameObject.Find(name)?.GetComponent<T>() is { } pool)
+        {
+            return pool;
+        }
+
+        pool = new GameObject(name).AddComponent<T>();
         pool.objectToPool = template;
-        pool.numberToPool = Math.Max(pool.numberToPool, size);
+        pool.numberToPool = size;
         return pool;
     }
 }
