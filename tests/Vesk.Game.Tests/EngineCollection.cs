@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Vesk.Game.Tests;
 
 /// <summary>Tests that start an engine run one at a time: only one engine may be current.</summary>

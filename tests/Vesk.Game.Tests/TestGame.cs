@@ -4,7 +4,6 @@ using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
 using Vesk.Platform.Services;
-using Vesk.Testing;
 
 namespace Vesk.Game.Tests;
 

@@ -3,10 +3,11 @@ using System.Globalization;
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
+using Vesk.Game.Combat;
 using Vesk.Game.Content;
 using Vesk.Game.Content.Level1;
-using Vesk.Game.Player;
 using Vesk.Game.Run;
+using Vesk.Game.World;
 
 namespace Vesk.Benchmarks.Game;
 

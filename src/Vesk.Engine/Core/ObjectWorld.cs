@@ -1,5 +1,3 @@
-using Vesk.Engine.Timing;
-
 namespace Vesk.Engine.Core;
 
 /// <summary>

@@ -4,8 +4,10 @@ using Vesk.Engine.Hosting;
 using Vesk.Engine.Input;
 using Vesk.Engine.Physics;
 using Vesk.Engine.UI;
+using Vesk.Game.Combat;
 using Vesk.Game.Player;
 using Vesk.Game.Run;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Bot;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vesk.Engine.Timing;
+using Vesk.Game.World;
 using Vesk.Platform.Events;
 
 namespace Vesk.Game.Player;

@@ -7,6 +7,8 @@ using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Audio;
+using Vesk.Game.Combat;
+using Vesk.Game.World;
 using Vesk.Platform.Events;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 

@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Audio;
+using Vesk.Game.Services;
 using Vesk.Platform.Services;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 

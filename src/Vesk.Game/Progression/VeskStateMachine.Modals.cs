@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Screens;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Progression;

@@ -1,4 +1,3 @@
-using Vesk.Engine.Core;
 using Vesk.Engine.UI;
 using Vesk.Platform.Services;
 

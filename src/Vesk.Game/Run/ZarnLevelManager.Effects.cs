@@ -1,5 +1,5 @@
 using Vesk.Engine.Core;
-using Vesk.Game.Player;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Run;
 

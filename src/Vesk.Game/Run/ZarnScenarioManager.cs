@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.UI;
-using Vesk.Game.Player;
+using Vesk.Game.World;
 using Vesk.Platform.Runner;
 
 namespace Vesk.Game.Run;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 using Vesk.Engine.UI;

@@ -1,5 +1,4 @@
 using Vesk.Engine.Core;
-using Vesk.Platform.Achievements;
 using Vesk.Platform.Rewards;
 using Vesk.Platform.Services;
 

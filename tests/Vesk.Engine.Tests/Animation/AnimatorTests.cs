@@ -2,7 +2,6 @@ using Vesk.Engine.Animation;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Tests.Rendering;
-using Xunit;
 
 namespace Vesk.Engine.Tests.Animation;
 

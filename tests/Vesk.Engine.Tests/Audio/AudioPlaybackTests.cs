@@ -2,7 +2,6 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 using Vesk.Engine.Timing;
-using Xunit;
 
 namespace Vesk.Engine.Tests.Audio;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vesk.Engine.UI;
-using Xunit;
 
 namespace Vesk.Engine.Tests.UI;
 

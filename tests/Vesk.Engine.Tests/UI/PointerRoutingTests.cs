@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.UI;
-using Xunit;
 
 namespace Vesk.Engine.Tests.UI;
 

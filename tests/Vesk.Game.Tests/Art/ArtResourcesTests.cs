@@ -2,7 +2,6 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Art;
-using Xunit;
 
 namespace Vesk.Game.Tests.Art;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Atmosphere;
-using Vesk.Testing;
-using Xunit;
 
 namespace Vesk.Game.Tests.Atmosphere;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Atmosphere;
-using Vesk.Testing;
 
 namespace Vesk.Game.Tests.Atmosphere;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Timing;
 using Vesk.Game.Atmosphere;
-using Xunit;
 
 namespace Vesk.Game.Tests.Atmosphere;
 

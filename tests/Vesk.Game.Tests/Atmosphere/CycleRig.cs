@@ -3,7 +3,6 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Progression;
-using Vesk.Testing;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Tests.Atmosphere;

@@ -2,7 +2,6 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Level1;
-using Xunit;
 
 namespace Vesk.Game.Tests.Atmosphere;
 

@@ -1,6 +1,5 @@
 using Vesk.Engine.Audio;
 using Vesk.Platform.Services;
-using Xunit;
 
 namespace Vesk.Game.Tests.Audio;
 

@@ -1,7 +1,6 @@
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Game.Audio;
-using Xunit;
 
 namespace Vesk.Game.Tests.Audio;
 

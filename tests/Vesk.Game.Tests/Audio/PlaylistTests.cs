@@ -1,6 +1,5 @@
 using Vesk.Engine.Audio;
 using Vesk.Game.Audio;
-using Xunit;
 
 namespace Vesk.Game.Tests.Audio;
 

@@ -2,8 +2,6 @@ using Vesk.Engine.Core;
 using Vesk.Game.Audio;
 using Vesk.Game.Content;
 using Vesk.Game.Content.Sound;
-using Vesk.Testing;
-using Xunit;
 
 namespace Vesk.Game.Tests.Audio;
 

@@ -1,7 +1,6 @@
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Game.Audio;
-using Vesk.Testing;
 
 namespace Vesk.Game.Tests.Audio;
 

@@ -2,7 +2,6 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Game.Audio;
 using Vesk.Platform.Persistence;
-using Xunit;
 
 namespace Vesk.Game.Tests.Audio;
 

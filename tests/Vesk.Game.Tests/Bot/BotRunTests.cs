@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Vesk.Game.Bot;
 using Vesk.Game.Run;
-using Xunit;
 using Xunit.Abstractions;
 
 namespace Vesk.Game.Tests.Bot;

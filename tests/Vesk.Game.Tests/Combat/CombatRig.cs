@@ -3,13 +3,14 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Combat;
 using Vesk.Game.Content.Level1;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
+using Vesk.Game.World;
 using Vesk.Platform.Events;
 using Vesk.Platform.Services;
-using Vesk.Testing;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Tests.Combat;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Combat;
 using Vesk.Game.Player;
-using Xunit;
 
 namespace Vesk.Game.Tests.Combat;
 

@@ -1,7 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Combat;
 using Vesk.Game.Player;
-using Xunit;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Tests.Combat;

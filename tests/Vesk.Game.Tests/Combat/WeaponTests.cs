@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine.Core;
-using Vesk.Game.Player;
-using Xunit;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Combat;
 

@@ -2,7 +2,6 @@ using Vesk.Engine.Core;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Platform.Persistence;
-using Vesk.Testing;
 
 namespace Vesk.Game.Tests.Experience;
 

@@ -1,5 +1,4 @@
 using Vesk.Platform.Persistence;
-using Xunit;
 
 namespace Vesk.Game.Tests.Experience;
 

@@ -1,6 +1,5 @@
 using Vesk.Game.Content.Data;
 using Vesk.Game.Run;
-using Xunit;
 
 namespace Vesk.Game.Tests.Hud;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
@@ -6,7 +5,6 @@ using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
 using Vesk.Platform.Runner;
-using Xunit;
 
 namespace Vesk.Game.Tests.Hud;
 

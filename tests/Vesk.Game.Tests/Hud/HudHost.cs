@@ -3,7 +3,6 @@ using Vesk.Engine.Core;
 using Vesk.Engine.UI;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
-using Vesk.Testing;
 
 namespace Vesk.Game.Tests.Hud;
 

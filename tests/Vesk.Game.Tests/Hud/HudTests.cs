@@ -1,6 +1,3 @@
-using Vesk.Game.Run;
-using Xunit;
-
 namespace Vesk.Game.Tests.Hud;
 
 [Collection("Engine")]

@@ -1,5 +1,4 @@
 using Vesk.Game.Run;
-using Xunit;
 
 namespace Vesk.Game.Tests.Hud;
 

@@ -3,6 +3,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Game.Player;
 using Vesk.Game.Run;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Tests.Player;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Timing;
 using Vesk.Game.Content.Level1;
-using Vesk.Game.Run;
-using Xunit;
 
 namespace Vesk.Game.Tests.Player;
 

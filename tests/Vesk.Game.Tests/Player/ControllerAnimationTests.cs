@@ -1,5 +1,4 @@
 using Vesk.Game.Content.Level1;
-using Xunit;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Tests.Player;

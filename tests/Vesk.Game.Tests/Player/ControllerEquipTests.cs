@@ -1,5 +1,4 @@
 using Vesk.Engine.Timing;
-using Xunit;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Tests.Player;

@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Vesk.Game.Tests.Player;
 
 [Collection("Engine")]

@@ -11,7 +11,6 @@ using Vesk.Game.Progression;
 using Vesk.Game.Run;
 using Vesk.Platform.Events;
 using Vesk.Platform.Services;
-using Vesk.Testing;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Tests.Player;

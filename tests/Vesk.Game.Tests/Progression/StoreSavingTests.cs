@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
+using Vesk.Game.Screens;
 using Vesk.Platform.Persistence;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 

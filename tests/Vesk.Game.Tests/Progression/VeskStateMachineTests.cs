@@ -1,4 +1,3 @@
-using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Progression;
 using Vesk.Platform.Persistence;

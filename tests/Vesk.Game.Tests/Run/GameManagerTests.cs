@@ -2,7 +2,6 @@ using Vesk.Engine.Timing;
 using Vesk.Game.Content.Level1;
 using Vesk.Game.Run;
 using Vesk.Game.Tests.Player;
-using Xunit;
 
 namespace Vesk.Game.Tests.Run;
 

@@ -1,11 +1,11 @@
 using Vesk.Engine.Core;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Art;
-using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
+using Vesk.Game.Screens;
+using Vesk.Game.World;
 using Vesk.Platform.Services;
-using Xunit;
 
 namespace Vesk.Game.Tests.Run;
 

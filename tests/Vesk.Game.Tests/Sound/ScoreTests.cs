@@ -1,5 +1,4 @@
 using Vesk.Game.Content.Sound.Music;
-using Xunit;
 
 namespace Vesk.Game.Tests.Sound;
 

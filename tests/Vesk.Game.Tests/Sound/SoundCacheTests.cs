@@ -1,5 +1,4 @@
 using Vesk.Game.Content.Sound;
-using Xunit;
 
 namespace Vesk.Game.Tests.Sound;
 

@@ -1,6 +1,5 @@
 using Vesk.Engine.Audio;
 using Vesk.Game.Content.Sound;
-using Xunit;
 
 namespace Vesk.Game.Tests.Sound;
 

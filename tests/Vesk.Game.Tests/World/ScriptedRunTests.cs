@@ -1,11 +1,10 @@
 using Vesk.Engine.Core;
+using Vesk.Game.Combat;
 using Vesk.Game.Content.Level1;
-using Vesk.Game.Player;
 using Vesk.Game.Run;
+using Vesk.Game.World;
 using Vesk.Platform.Runner;
 using Vesk.Platform.Services;
-using Vesk.Testing;
-using Xunit;
 
 namespace Vesk.Game.Tests.World;
 

@@ -1,7 +1,6 @@
 using Vesk.Engine.Core;
-using Vesk.Game.Player;
+using Vesk.Game.World;
 using Vesk.Platform.Runner;
-using Xunit;
 
 namespace Vesk.Game.Tests.World;
 

@@ -1,6 +1,5 @@
 using Vesk.Game.Content.Level1;
 using Vesk.Game.Player;
-using Xunit;
 
 namespace Vesk.Game.Tests.World;
 

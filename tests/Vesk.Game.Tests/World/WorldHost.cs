@@ -2,7 +2,6 @@ using Vesk.Engine.Core;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
 using Vesk.Platform.Services;
-using Vesk.Testing;
 
 namespace Vesk.Game.Tests.World;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Platform.Runner;
 

@@ -3,7 +3,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Art;
-using Vesk.Game.Player;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Level1;
 

@@ -2,7 +2,7 @@ using Vesk.Engine.Animation;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Art;
-using Vesk.Game.Player;
+using Vesk.Game.World;
 using Vesk.Platform.Runner;
 
 namespace Vesk.Game.Content.Level1;

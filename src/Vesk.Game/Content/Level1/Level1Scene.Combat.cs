@@ -1,13 +1,9 @@
-using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
-using Vesk.Game.Content.Art;
-using Vesk.Game.Player;
-using Vesk.Game.Run;
-using Vesk.Platform.Runner;
-using static Vesk.Game.Content.Level1.HudKit;
+using Vesk.Game.Combat;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Level1;
 

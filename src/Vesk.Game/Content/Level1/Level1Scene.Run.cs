@@ -7,6 +7,7 @@ using Vesk.Game.Content.Sound;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Level1;
 

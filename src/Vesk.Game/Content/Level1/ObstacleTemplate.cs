@@ -2,7 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
-using Vesk.Game.Player;
+using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Level1;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Combat;
 using Vesk.Game.Content.Art;
-using Vesk.Game.Player;
+using Vesk.Game.World;
 using Vesk.Platform.Runner;
 
 namespace Vesk.Game.Content.Level1;

@@ -1,8 +1,0 @@
-using Vesk.Engine.Core;
-
-namespace Vesk.Game.Player;
-
-/// <summary>Marks a droid spawn point inside a terrain piece (a trigger tagged "DroidSpawn").</summary>
-public sealed class ZarnDroidSpawn : Behaviour
-{
-}

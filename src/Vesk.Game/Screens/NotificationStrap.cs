@@ -1,0 +1,37 @@
+using Vesk.Engine.Core;
+
+namespace Vesk.Game.Screens;
+
+/// <summary>The transient message strap; the store sets its text and lifetime and shows it.</summary>
+public sealed class NotificationStrap : Behaviour
+{
+    public string DisplayText = "";
+    public float Lifetime = 3f;
+    public float Delay = 2f;
+    public float timer;
+    public bool rewardAd;
+
+    public static NotificationStrap? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Exists(Instance) && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        Instance = this;
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnEnable() => timer = -Delay;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

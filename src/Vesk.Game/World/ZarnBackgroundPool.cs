@@ -1,0 +1,26 @@
+using Vesk.Engine.Audio;
+using Vesk.Engine.Core;
+
+namespace Vesk.Game.World;
+
+/// <summary>Background pieces (distant rock formations drifting behind the terrain).</summary>
+public sealed class ZarnBackgroundPool : ZarnObjectPool
+{
+    public GameObject? mountain;
+
+    public AudioClip? ExplosionSfx;
+
+    public AudioClip? ExplosionSfxPlayer;
+
+    public static ZarnBackgroundPool? ZarnBackgroundPoolInstance { get; private set; }
+
+    protected override void RegisterInstance() => ZarnBackgroundPoolInstance = this;
+
+    protected override void UnregisterInstance()
+    {
+        if (ZarnBackgroundPoolInstance == this)
+        {
+            ZarnBackgroundPoolInstance = null;
+        }
+    }
+}

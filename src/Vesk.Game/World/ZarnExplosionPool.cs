@@ -1,0 +1,27 @@
+using Vesk.Engine.Audio;
+using Vesk.Engine.Core;
+
+namespace Vesk.Game.World;
+
+/// <summary>The explosions of droids and of the character's death.</summary>
+public sealed class ZarnExplosionPool : ZarnObjectPool
+{
+    /// <summary>The explosion last taken.</summary>
+    public GameObject? explosion;
+
+    public AudioClip? ExplosionSfx;
+
+    public AudioClip? ExplosionSfxPlayer;
+
+    public static ZarnExplosionPool? ExplosionPoolInstance { get; private set; }
+
+    protected override void RegisterInstance() => ExplosionPoolInstance = this;
+
+    protected override void UnregisterInstance()
+    {
+        if (ExplosionPoolInstance == this)
+        {
+            ExplosionPoolInstance = null;
+        }
+    }
+}
