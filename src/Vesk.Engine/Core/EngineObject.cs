@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vesk.Engine.Core;
 
 /// <summary>
@@ -25,7 +27,7 @@ public abstract class EngineObject
     public bool IsAlive => !IsDestroyed;
 
     /// <summary>True when a reference is set and its object has not been destroyed.</summary>
-    public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool Exists([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
     public static implicit operator bool(EngineObject? obj) => Exists(obj);
 

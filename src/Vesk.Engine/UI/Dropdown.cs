@@ -63,7 +63,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         if (EngineObject.Exists(CaptionText))
         {
-            CaptionText!.Content = Options.Count == 0 ? "" : Options[Math.Clamp(_value, 0, Options.Count - 1)];
+            CaptionText.Content = Options.Count == 0 ? "" : Options[Math.Clamp(_value, 0, Options.Count - 1)];
         }
     }
 

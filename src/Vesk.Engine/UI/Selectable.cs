@@ -76,7 +76,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         IsPointerInside = false;
         if (EngineObject.Exists(_target))
         {
-            _target!.Tint = Color.White;
+            _target.Tint = Color.White;
         }
     }
 

@@ -36,7 +36,7 @@ public sealed partial class UiWorld
         var scale = frame.Scale.Y;
         rowHeight = dropdown.ItemHeight > 0f ? dropdown.ItemHeight * scale : own.Height;
         var fontUnits = dropdown.ItemFontSize > 0 ? dropdown.ItemFontSize
-            : EngineObject.Exists(dropdown.CaptionText) ? dropdown.CaptionText!.FontSize : 28;
+            : EngineObject.Exists(dropdown.CaptionText) ? dropdown.CaptionText.FontSize : 28;
         fontPixels = fontUnits * scale;
         var height = rowHeight * dropdown.Options.Count;
         var below = own.Y;

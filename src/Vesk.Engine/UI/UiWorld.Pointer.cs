@@ -72,10 +72,10 @@ public sealed partial class UiWorld
             _uiOwnsPress = false;
             if (EngineObject.Exists(pressed))
             {
-                Send(engine, pressed!, PointerEvent.Up);
+                Send(engine, pressed, PointerEvent.Up);
                 if (pressed == target)
                 {
-                    Send(engine, pressed!, PointerEvent.Click);
+                    Send(engine, pressed, PointerEvent.Click);
                 }
             }
 
@@ -94,7 +94,7 @@ public sealed partial class UiWorld
         _hovered = target;
         if (EngineObject.Exists(previous))
         {
-            Send(engine, previous!, PointerEvent.Exit);
+            Send(engine, previous, PointerEvent.Exit);
         }
 
         if (target is not null)

@@ -57,7 +57,7 @@ public sealed class ZarnCameraShaker : Behaviour
         }
 
         FindVignette();
-        originalPos = camTransform!.LocalPosition;
+        originalPos = camTransform.LocalPosition;
         _random = new Random(unchecked((GameEngine.Current?.Seed ?? 0) * 31 + 4099));
     }
 
@@ -99,7 +99,7 @@ public sealed class ZarnCameraShaker : Behaviour
 
         if (currentDuration > 0f)
         {
-            camTransform!.LocalPosition = originalPos + (InsideUnitSphere() * shakeAmount);
+            camTransform.LocalPosition = originalPos + (InsideUnitSphere() * shakeAmount);
             SetVignette(activeVig);
             currentDuration -= Time.UnscaledDeltaTime * decreaseFactor;
             return;
@@ -109,7 +109,7 @@ public sealed class ZarnCameraShaker : Behaviour
         {
             SetFollowing(true);
             currentDuration = 0f;
-            camTransform!.LocalPosition = originalPos;
+            camTransform.LocalPosition = originalPos;
             SetVignette(originalVig);
             camReset = true;
         }
@@ -127,7 +127,7 @@ public sealed class ZarnCameraShaker : Behaviour
     {
         if (Exists(camTransform))
         {
-            originalPos = camTransform!.LocalPosition;
+            originalPos = camTransform.LocalPosition;
         }
 
         SetFollowing(false);
@@ -136,7 +136,7 @@ public sealed class ZarnCameraShaker : Behaviour
 
     private void FindVignette()
     {
-        if (Exists(vol) && vol!.Profile.TryGet<Vignette>(out var vignette))
+        if (Exists(vol) && vol.Profile.TryGet<Vignette>(out var vignette))
         {
             vg = vignette;
             originalVig = vignette.Intensity;
@@ -155,7 +155,7 @@ public sealed class ZarnCameraShaker : Behaviour
     {
         if (Exists(camBehavior))
         {
-            camBehavior!.Enabled = on;
+            camBehavior.Enabled = on;
         }
     }
 

@@ -25,7 +25,7 @@ public sealed partial class ZarnDayNightCycle
         VeskFlashlight = flashlight;
         if (Exists(VeskFlashlight) && FlashlightOn)
         {
-            VeskFlashlight!.Intensity = NormalFlashlightIntensity;
+            VeskFlashlight.Intensity = NormalFlashlightIntensity;
         }
     }
 
@@ -38,7 +38,7 @@ public sealed partial class ZarnDayNightCycle
             return;
         }
 
-        activeMod = store!.GetEquippedItem(terminalItemTypes.modifier);
+        activeMod = store.GetEquippedItem(terminalItemTypes.modifier);
         if (activeMod is null)
         {
             // Taking a modifier off without another leaves the current mode as it is.
@@ -76,7 +76,7 @@ public sealed partial class ZarnDayNightCycle
             return;
         }
 
-        var light = VeskFlashlight!;
+        var light = VeskFlashlight;
         FlashlightIntensity = boosted ? BoostedFlashlightIntensity : NormalFlashlightIntensity;
         light.PointLightOuterRadius = boosted ? BoostedFlashlightRadius : NormalFlashlightRadius;
         light.PointLightOuterAngle = boosted ? BoostedFlashlightOuterAngle : NormalFlashlightOuterAngle;
@@ -91,7 +91,7 @@ public sealed partial class ZarnDayNightCycle
     {
         if (Exists(VeskFlashlight))
         {
-            VeskFlashlight!.Intensity = intensity;
+            VeskFlashlight.Intensity = intensity;
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class ZarnDayNightCycle
         var k = Math.Clamp(transitionTimer, 0f, 1f);
         if (Exists(GlobalLight))
         {
-            GlobalLight!.Intensity = intensityFrom + ((intensityTo - intensityFrom) * k);
+            GlobalLight.Intensity = intensityFrom + ((intensityTo - intensityFrom) * k);
             GlobalLight.Color = Color.Lerp(fromColor, toColor, k);
         }
 
@@ -103,7 +103,7 @@ public sealed partial class ZarnDayNightCycle
         _nightAmount = night;
         if (Exists(GlobalLight))
         {
-            GlobalLight!.Intensity = SunInitialIntensity + ((NightTimeLightIntensity - SunInitialIntensity) * night);
+            GlobalLight.Intensity = SunInitialIntensity + ((NightTimeLightIntensity - SunInitialIntensity) * night);
             GlobalLight.Color = Color.Lerp(DayColorTint, NightColorTint, night);
         }
 
@@ -118,7 +118,7 @@ public sealed partial class ZarnDayNightCycle
             return fallback;
         }
 
-        var p = TheSun!.Transform.Position;
+        var p = TheSun.Transform.Position;
         return new Vector2(p.X, p.Y);
     }
 
@@ -126,7 +126,7 @@ public sealed partial class ZarnDayNightCycle
     {
         if (Exists(TheSun))
         {
-            TheSun!.Transform.Position = new Vector3(position, 0f);
+            TheSun.Transform.Position = new Vector3(position, 0f);
         }
     }
 
@@ -134,7 +134,7 @@ public sealed partial class ZarnDayNightCycle
     {
         if (Exists(StarsRenderer))
         {
-            StarsRenderer!.Color = StarsRenderer.Color.WithAlpha(alpha);
+            StarsRenderer.Color = StarsRenderer.Color.WithAlpha(alpha);
         }
     }
 
@@ -144,7 +144,7 @@ public sealed partial class ZarnDayNightCycle
         var stats = ZarnStats.Instance;
         if (Exists(stats))
         {
-            stats!.Sols++;
+            stats.Sols++;
         }
     }
 }

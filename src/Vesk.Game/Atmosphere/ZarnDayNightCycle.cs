@@ -155,18 +155,18 @@ public sealed partial class ZarnDayNightCycle : Behaviour
     {
         if (Exists(GlobalLight))
         {
-            GlobalLight!.Enabled = true;
+            GlobalLight.Enabled = true;
             DayColorTint = GlobalLight.Color;
         }
 
         if (Exists(TheSun))
         {
-            var p = TheSun!.Transform.Position;
+            var p = TheSun.Transform.Position;
             origPosition = new Vector2(p.X, p.Y);
             newPosition = new Vector2(p.X, SunNightY);
         }
 
-        StarsRenderer = Exists(TheStars) ? TheStars!.GetComponent<SpriteRenderer>() : null;
+        StarsRenderer = Exists(TheStars) ? TheStars.GetComponent<SpriteRenderer>() : null;
         ApplyLook(_nightAmount);
     }
 
@@ -180,7 +180,7 @@ public sealed partial class ZarnDayNightCycle : Behaviour
 
         Unsubscribe();
         _subscribedStore = store;
-        store!.OnItemEquipped += _onItemEquipped;
+        store.OnItemEquipped += _onItemEquipped;
     }
 
     private void Unsubscribe()

@@ -33,7 +33,7 @@ public sealed class ZarnFlashlightBeam : Behaviour
             return;
         }
 
-        var light = Flashlight!;
+        var light = Flashlight;
         var on = light.Enabled && light.GameObject.ActiveInHierarchy;
         var intensity = on ? light.Intensity : 0f;
         if (intensity == _lastIntensity && light.PointLightOuterRadius == _lastRadius && light.PointLightOuterAngle == _lastAngle)
@@ -47,7 +47,7 @@ public sealed class ZarnFlashlightBeam : Behaviour
         var level = Math.Clamp(intensity / ZarnDayNightCycle.NormalFlashlightIntensity, 0f, 1.6f);
         if (Exists(Cone))
         {
-            Cone!.Color = Cone.Color.WithAlpha(Math.Clamp(ConeAlpha * level, 0f, 1f));
+            Cone.Color = Cone.Color.WithAlpha(Math.Clamp(ConeAlpha * level, 0f, 1f));
             if (Cone.Sprite is { } sprite && sprite.Size.X > 0f && sprite.Size.Y > 0f)
             {
                 // A boosted beam reaches further and opens wider; the haze follows it more gently.
@@ -59,7 +59,7 @@ public sealed class ZarnFlashlightBeam : Behaviour
 
         if (Exists(Glow))
         {
-            Glow!.Color = Glow.Color.WithAlpha(Math.Clamp(GlowAlpha * level, 0f, 1f));
+            Glow.Color = Glow.Color.WithAlpha(Math.Clamp(GlowAlpha * level, 0f, 1f));
         }
     }
 }

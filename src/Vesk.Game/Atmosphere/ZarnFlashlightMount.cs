@@ -32,14 +32,14 @@ public sealed class ZarnFlashlightMount : Behaviour
     protected override void LateUpdate()
     {
         var run = LevelManager.Instance;
-        var character = Exists(run) ? run!.CurrentPlayableCharacter : null;
+        var character = Exists(run) ? run.CurrentPlayableCharacter : null;
         if (ReferenceEquals(character, _character))
         {
             return;
         }
 
         _character = character;
-        if (!Exists(character) || !character!.GameObject.ActiveInHierarchy)
+        if (!Exists(character) || !character.GameObject.ActiveInHierarchy)
         {
             _character = null;
             return;
@@ -59,7 +59,7 @@ public sealed class ZarnFlashlightMount : Behaviour
         var cycle = ZarnDayNightCycle.Instance;
         if (Exists(cycle))
         {
-            cycle!.SetFlashlight(flashlight);
+            cycle.SetFlashlight(flashlight);
             cycle.SetModState();
         }
     }
@@ -87,7 +87,7 @@ public sealed class ZarnFlashlightMount : Behaviour
         beam.Flashlight = light;
         beam.Cone = Haze(lamp.Transform, "Beam", ConeSprite, 90f, 12);
         beam.Glow = Haze(lamp.Transform, "Lens glow", GlowSprite, 0f, 13);
-        if (Exists(beam.Glow) && beam.Glow!.Sprite is { } glow && glow.Size.X > 0f)
+        if (Exists(beam.Glow) && beam.Glow.Sprite is { } glow && glow.Size.X > 0f)
         {
             var scale = 0.7f / glow.Size.X;
             beam.Glow.Transform.LocalScale = new Vector3(scale, scale, 1f);

@@ -25,7 +25,7 @@ public sealed class ZarnFollowCameraY : Behaviour
             return;
         }
 
-        StartingY = MainCamera!.Transform.Position.Y;
+        StartingY = MainCamera.Transform.Position.Y;
         offset = StartingY - Transform.Position.Y;
     }
 
@@ -36,7 +36,7 @@ public sealed class ZarnFollowCameraY : Behaviour
             return;
         }
 
-        var cameraY = MainCamera!.Transform.Position.Y;
+        var cameraY = MainCamera.Transform.Position.Y;
         if (cameraY == StartingY)
         {
             return;
@@ -78,6 +78,6 @@ public sealed class ZarnFollowCameraY : Behaviour
         }
 
         var tagged = GameObject.FindWithTag("MainCamera");
-        MainCamera = Exists(tagged) ? tagged!.GetComponent<Camera>() : null;
+        MainCamera = Exists(tagged) ? tagged.GetComponent<Camera>() : null;
     }
 }

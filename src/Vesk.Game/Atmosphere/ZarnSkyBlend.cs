@@ -18,13 +18,13 @@ public sealed class ZarnSkyBlend : Behaviour
         }
 
         var cycle = ZarnDayNightCycle.Instance;
-        var night = Exists(cycle) ? cycle!.NightAmount : 0f;
+        var night = Exists(cycle) ? cycle.NightAmount : 0f;
         if (night == _shown)
         {
             return;
         }
 
         _shown = night;
-        NightSky!.Color = NightSky.Color.WithAlpha(night);
+        NightSky.Color = NightSky.Color.WithAlpha(night);
     }
 }

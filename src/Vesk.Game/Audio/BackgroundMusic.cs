@@ -18,8 +18,8 @@ public sealed class BackgroundMusic : Behaviour
             return;
         }
 
-        var current = manager!.GetBackgroundMusic();
-        if (Exists(current) && current!.Clip == SoundClip)
+        var current = manager.GetBackgroundMusic();
+        if (Exists(current) && current.Clip == SoundClip)
         {
             return;
         }

@@ -52,8 +52,8 @@ public partial class SoundManager
             return;
         }
 
-        _loopingSounds.Remove(source!);
-        Destroy(source!.GameObject);
+        _loopingSounds.Remove(source);
+        Destroy(source.GameObject);
     }
 
     /// <summary>The same for the object <see cref="PlaySound"/> returned.</summary>
@@ -61,7 +61,7 @@ public partial class SoundManager
     {
         if (Exists(effect))
         {
-            StopLoopingSound(effect!.GetComponent<AudioSource>());
+            StopLoopingSound(effect.GetComponent<AudioSource>());
         }
     }
 
@@ -83,7 +83,7 @@ public partial class SoundManager
         if (Exists(effect))
         {
             MartianWinds = effect;
-            MartianWindsAs = effect!.GetComponent<AudioSource>();
+            MartianWindsAs = effect.GetComponent<AudioSource>();
             return;
         }
 
@@ -102,7 +102,7 @@ public partial class SoundManager
     private void FindAmbientObject()
     {
         MartianWinds = GameObject.Find(AmbientObjectName);
-        MartianWindsAs = Exists(MartianWinds) ? MartianWinds!.GetComponent<AudioSource>() : null;
+        MartianWindsAs = Exists(MartianWinds) ? MartianWinds.GetComponent<AudioSource>() : null;
     }
 
     private void SetLoopsMuted(bool muted)

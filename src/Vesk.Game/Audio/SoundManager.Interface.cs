@@ -50,7 +50,7 @@ public partial class SoundManager
     {
         if (clip is not null && Exists(Instance))
         {
-            Instance!.PlaySound(clip, Transform.Position, false, volume, 1f);
+            Instance.PlaySound(clip, Transform.Position, false, volume, 1f);
         }
     }
 }

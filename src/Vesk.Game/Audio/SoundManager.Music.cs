@@ -39,7 +39,7 @@ public partial class SoundManager
         }
 
         SoundClip = track;
-        VeskMusicPlayer!.Clip = track;
+        VeskMusicPlayer.Clip = track;
         (Exists(Instance) ? Instance! : this).PlayBackgroundMusic(VeskMusicPlayer);
     }
 
@@ -57,7 +57,7 @@ public partial class SoundManager
 
         if (Exists(_backgroundMusic))
         {
-            _backgroundMusic!.Stop();
+            _backgroundMusic.Stop();
         }
 
         _backgroundMusic = source;
@@ -66,7 +66,7 @@ public partial class SoundManager
             return;
         }
 
-        source!.Volume = MusicVolume;
+        source.Volume = MusicVolume;
         source.Loop = false;
         source.Play();
     }
@@ -75,7 +75,7 @@ public partial class SoundManager
     {
         if (Exists(VeskMusicPlayer))
         {
-            VeskMusicPlayer!.Stop();
+            VeskMusicPlayer.Stop();
         }
     }
 
@@ -123,7 +123,7 @@ public partial class SoundManager
         HapticsService.Instance.Release();
         if (Exists(_backgroundMusic))
         {
-            _backgroundMusic!.Stop();
+            _backgroundMusic.Stop();
         }
 
         StopBgMusic();
@@ -134,7 +134,7 @@ public partial class SoundManager
 
         if (Exists(MartianWindsAs))
         {
-            MartianWindsAs!.Stop();
+            MartianWindsAs.Stop();
         }
 
         MuteAllSfx();
@@ -152,7 +152,7 @@ public partial class SoundManager
         var musicOn = Settings.MusicOn;
         if (musicOn && Exists(_backgroundMusic))
         {
-            _backgroundMusic!.Play();
+            _backgroundMusic.Play();
         }
 
         if (Settings.SfxOn)
@@ -162,20 +162,20 @@ public partial class SoundManager
 
         if (musicOn && Exists(VeskMusicPlayer))
         {
-            VeskMusicPlayer!.Play();
+            VeskMusicPlayer.Play();
         }
 
         if (Exists(MartianWindsAs))
         {
-            MartianWindsAs!.Play();
+            MartianWindsAs.Play();
         }
         else
         {
             PlayAmbientSound();
         }
 
-        var playerPlaying = Exists(VeskMusicPlayer) && VeskMusicPlayer!.IsPlaying;
-        var backgroundPlaying = Exists(_backgroundMusic) && _backgroundMusic!.IsPlaying;
+        var playerPlaying = Exists(VeskMusicPlayer) && VeskMusicPlayer.IsPlaying;
+        var backgroundPlaying = Exists(_backgroundMusic) && _backgroundMusic.IsPlaying;
         if (!playerPlaying && !backgroundPlaying)
         {
             StartBgMusic(GetNextTrack());

@@ -159,7 +159,7 @@ public partial class SoundManager : Behaviour
         {
             RefreshMusicFeed();
             var manager = Exists(Instance) ? Instance! : this;
-            if (Exists(manager.VeskMusicPlayer) && !manager.VeskMusicPlayer!.IsPlaying && manager.Settings.MusicOn && !holdPlaylist)
+            if (Exists(manager.VeskMusicPlayer) && !manager.VeskMusicPlayer.IsPlaying && manager.Settings.MusicOn && !holdPlaylist)
             {
                 StartBgMusic(GetNextTrack());
             }

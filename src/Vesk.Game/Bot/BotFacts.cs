@@ -107,8 +107,8 @@ public sealed class BotFacts : IGameEventListener
         }
 
         return run == _bookedRun
-            ? (run!.DistanceTraveled - _bookedRunDistance, run.droidsThisRun - _bookedRunDroids)
-            : (run!.DistanceTraveled, run.droidsThisRun);
+            ? (run.DistanceTraveled - _bookedRunDistance, run.droidsThisRun - _bookedRunDroids)
+            : (run.DistanceTraveled, run.droidsThisRun);
     }
 
     private void BookRun()
@@ -123,7 +123,7 @@ public sealed class BotFacts : IGameEventListener
         _bookedDistance += distance;
         _bookedDroids += droids;
         _bookedRun = run;
-        _bookedRunDistance = run!.DistanceTraveled;
+        _bookedRunDistance = run.DistanceTraveled;
         _bookedRunDroids = run.droidsThisRun;
         // "GameOver" goes out before the run files its score, so the score is read later.
         FoldFiledScore();

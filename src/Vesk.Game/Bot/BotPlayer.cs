@@ -101,7 +101,7 @@ public sealed class BotPlayer
             return;
         }
 
-        switch (game!.Status)
+        switch (game.Status)
         {
             case GameStatus.Paused:
                 ReleaseAll(input);
@@ -159,12 +159,12 @@ public sealed class BotPlayer
         if (_bodyOwner != character)
         {
             _bodyOwner = character;
-            _body = character!.GetComponent<Rigidbody2D>();
+            _body = character.GetComponent<Rigidbody2D>();
             _jumpHeld = false;
             _hovering = false;
         }
 
-        var p = character!.Transform.Position;
+        var p = character.Transform.Position;
         var vy = _body?.Velocity.Y ?? 0f;
         var front = p.X + 0.35f;
         var gap = DistanceToGap(front, p.Y);
@@ -260,7 +260,7 @@ public sealed class BotPlayer
             return;
         }
 
-        var members = pool!.pooledObjects;
+        var members = pool.pooledObjects;
         for (var i = 0; i < members.Count; i++)
         {
             var droid = members[i];

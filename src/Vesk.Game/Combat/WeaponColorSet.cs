@@ -28,7 +28,7 @@ public sealed class WeaponColorSet : Behaviour
         if (Exists(store))
         {
             _subscribed = store;
-            store!.OnItemEquipped += _onEquipped;
+            store.OnItemEquipped += _onEquipped;
         }
     }
 
@@ -36,7 +36,7 @@ public sealed class WeaponColorSet : Behaviour
     {
         if (Exists(_subscribed))
         {
-            _subscribed!.OnItemEquipped -= _onEquipped;
+            _subscribed.OnItemEquipped -= _onEquipped;
         }
 
         _subscribed = null;
@@ -50,17 +50,17 @@ public sealed class WeaponColorSet : Behaviour
         endColor = color with { A = EndAlpha.A };
         if (Exists(Sprite))
         {
-            Sprite!.Color = activeColor;
+            Sprite.Color = activeColor;
         }
 
         if (Exists(Sprite2))
         {
-            Sprite2!.Color = activeColor;
+            Sprite2.Color = activeColor;
         }
 
         if (Exists(CharacterController))
         {
-            CharacterController!.LaserStartColor = activeColor;
+            CharacterController.LaserStartColor = activeColor;
             CharacterController.LaserEndColor = activeColor;
             CharacterController.SetLaserColor();
         }

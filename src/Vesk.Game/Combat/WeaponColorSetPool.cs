@@ -42,7 +42,7 @@ public sealed class WeaponColorSetPool : Behaviour
         if (Exists(StateMachine))
         {
             _subscribed = StateMachine;
-            StateMachine!.OnItemEquipped += _onEquipped;
+            StateMachine.OnItemEquipped += _onEquipped;
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class WeaponColorSetPool : Behaviour
     {
         if (Exists(_subscribed))
         {
-            _subscribed!.OnItemEquipped -= _onEquipped;
+            _subscribed.OnItemEquipped -= _onEquipped;
         }
 
         _subscribed = null;
@@ -64,15 +64,15 @@ public sealed class WeaponColorSetPool : Behaviour
         endColor = color with { A = EndAlpha.A };
         if (Exists(BulletPool))
         {
-            PaintShots(BulletPool!);
+            PaintShots(BulletPool);
         }
         else if (Exists(EmpPool))
         {
-            PaintBlasts(EmpPool!);
+            PaintBlasts(EmpPool);
         }
         else if (Exists(PhotonPool))
         {
-            PaintShots(PhotonPool!);
+            PaintShots(PhotonPool);
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class WeaponColorSetPool : Behaviour
                 continue;
             }
 
-            spriteR = pooledObject!.GetComponent<SpriteRenderer>();
+            spriteR = pooledObject.GetComponent<SpriteRenderer>();
             if (spriteR is not null)
             {
                 spriteR.Color = activeColor;
@@ -110,7 +110,7 @@ public sealed class WeaponColorSetPool : Behaviour
                 continue;
             }
 
-            var t = pooledObject!.Transform;
+            var t = pooledObject.Transform;
             child1 = t.ChildCount > 0 ? t.GetChild(0).GameObject : null;
             child2 = t.ChildCount > 1 ? t.GetChild(1).GameObject : null;
             child1Sprite = child1?.GetComponent<SpriteRenderer>();
@@ -140,7 +140,7 @@ public sealed class WeaponColorSetPool : Behaviour
             StateMachine = VeskStateMachine.Instance;
         }
 
-        var skin = Exists(StateMachine) ? StateMachine!.GetEquippedItem(terminalItemTypes.weaponskin) : null;
+        var skin = Exists(StateMachine) ? StateMachine.GetEquippedItem(terminalItemTypes.weaponskin) : null;
         if (skin is not null)
         {
             SetActiveColor(skin.WeaponSkinColor.ToColor32());

@@ -9,8 +9,8 @@ public sealed partial class ZarnDroidSpawner
     public void ApplyEquipment()
     {
         var store = VeskStateMachine.Instance;
-        activeGun = Exists(store) ? store!.GetEquippedItem(terminalItemTypes.gun) : null;
-        activeMod = Exists(store) ? store!.GetEquippedItem(terminalItemTypes.modifier) : null;
+        activeGun = Exists(store) ? store.GetEquippedItem(terminalItemTypes.gun) : null;
+        activeMod = Exists(store) ? store.GetEquippedItem(terminalItemTypes.modifier) : null;
 
         switch (activeGun?.ItemID)
         {

@@ -66,7 +66,7 @@ public sealed partial class ZarnDroidSpawner : Behaviour
     {
         if (Exists(_store))
         {
-            _store!.OnItemEquipped -= _onItemEquipped;
+            _store.OnItemEquipped -= _onItemEquipped;
         }
 
         _store = null;
@@ -109,10 +109,10 @@ public sealed partial class ZarnDroidSpawner : Behaviour
 
         if (Exists(_store))
         {
-            _store!.OnItemEquipped -= _onItemEquipped;
+            _store.OnItemEquipped -= _onItemEquipped;
         }
 
         _store = store;
-        store!.OnItemEquipped += _onItemEquipped;
+        store.OnItemEquipped += _onItemEquipped;
     }
 }

@@ -60,7 +60,7 @@ public sealed class ZarnEnemyDroid : Behaviour
     {
         if (Exists(droid))
         {
-            droid!.Color = Color.White;
+            droid.Color = Color.White;
         }
 
         var p = Transform.Position;
@@ -78,7 +78,7 @@ public sealed class ZarnEnemyDroid : Behaviour
 
         if (Exists(Vesk))
         {
-            Home(Vesk!.Transform.Position.Y);
+            Home(Vesk.Transform.Position.Y);
         }
 
         // Checked every frame, hovering or not: a droid held over low ground with the character
@@ -120,7 +120,7 @@ public sealed class ZarnEnemyDroid : Behaviour
 
             if (currentHealth <= 2 && Exists(droid))
             {
-                droid!.Color = DamagedTint;
+                droid.Color = DamagedTint;
             }
 
             GameEventBus.Trigger(WeaponHitEvent);
@@ -145,7 +145,7 @@ public sealed class ZarnEnemyDroid : Behaviour
         var stats = ZarnStats.Instance;
         if (Exists(stats))
         {
-            stats!.LgDroids += 1;
+            stats.LgDroids += 1;
         }
 
         CountForRun(_levelManager);
@@ -173,7 +173,7 @@ public sealed class ZarnEnemyDroid : Behaviour
     internal static GameObject? FindCharacter()
     {
         var controller = ZarnCharacterController.Instance;
-        if (Exists(controller) && controller!.GameObject.ActiveInHierarchy)
+        if (Exists(controller) && controller.GameObject.ActiveInHierarchy)
         {
             return controller.GameObject;
         }
@@ -189,8 +189,8 @@ public sealed class ZarnEnemyDroid : Behaviour
         }
 
         var p = transform.Position;
-        var bounds = Exists(renderer) ? renderer!.Bounds : new Bounds2D(new Vector2(p.X, p.Y), Vector2.Zero);
-        return levelManager!.CheckRecycleCondition(bounds, RecycleMargin);
+        var bounds = Exists(renderer) ? renderer.Bounds : new Bounds2D(new Vector2(p.X, p.Y), Vector2.Zero);
+        return levelManager.CheckRecycleCondition(bounds, RecycleMargin);
     }
 
     internal static void ReturnToPool(GameObject gameObject, PoolableObject? poolable)
@@ -210,7 +210,7 @@ public sealed class ZarnEnemyDroid : Behaviour
         var run = Exists(levelManager) ? levelManager : LevelManager.Instance;
         if (Exists(run))
         {
-            run!.IncrementDroidsThisRun();
+            run.IncrementDroidsThisRun();
         }
     }
 
@@ -220,7 +220,7 @@ public sealed class ZarnEnemyDroid : Behaviour
         var levels = ZarnCharacterLevelManager.Instance;
         if (Exists(levels))
         {
-            levels!.AddExperience(points);
+            levels.AddExperience(points);
         }
 
         explosion = Explode(at, sound);
@@ -228,7 +228,7 @@ public sealed class ZarnEnemyDroid : Behaviour
         var scenario = ZarnScenarioManager.Instance;
         if (Exists(scenario))
         {
-            scenario!.RenderPointsIndicator(at, points, "big");
+            scenario.RenderPointsIndicator(at, points, "big");
         }
     }
 
@@ -237,14 +237,14 @@ public sealed class ZarnEnemyDroid : Behaviour
         var shaker = ZarnCameraShaker.Instance;
         if (Exists(shaker))
         {
-            shaker!.StartExplosionCameraShake();
+            shaker.StartExplosionCameraShake();
         }
     }
 
     internal static GameObject? Explode(Vector3 at, AudioClip? sound)
     {
         var pool = ZarnExplosionPool.ExplosionPoolInstance;
-        var blast = Exists(pool) ? pool!.GetPooledObject() : null;
+        var blast = Exists(pool) ? pool.GetPooledObject() : null;
         if (blast is not null)
         {
             blast.Transform.Position = at;
@@ -254,7 +254,7 @@ public sealed class ZarnEnemyDroid : Behaviour
         var sounds = SoundManager.Instance;
         if (sound is not null && Exists(sounds))
         {
-            sounds!.PlaySound(sound, at, false, 0.2f, 1f);
+            sounds.PlaySound(sound, at, false, 0.2f, 1f);
         }
 
         return blast;

@@ -70,7 +70,7 @@ public sealed class ZarnGunIconHandler : Behaviour
         if (Exists(StateMachine) && _subscribed is null)
         {
             _subscribed = StateMachine;
-            _subscribed!.OnItemEquipped += _onEquipment;
+            _subscribed.OnItemEquipped += _onEquipment;
             _subscribed.OnItemUnEquipped += _onEquipment;
         }
 
@@ -89,7 +89,7 @@ public sealed class ZarnGunIconHandler : Behaviour
     {
         if (Exists(_subscribed))
         {
-            _subscribed!.OnItemEquipped -= _onEquipment;
+            _subscribed.OnItemEquipped -= _onEquipment;
             _subscribed.OnItemUnEquipped -= _onEquipment;
         }
 
@@ -144,7 +144,7 @@ public sealed class ZarnGunIconHandler : Behaviour
         var character = ZarnCharacterController.Instance;
         if (Exists(character))
         {
-            character!.FireWeapon();
+            character.FireWeapon();
         }
     }
 
@@ -156,7 +156,7 @@ public sealed class ZarnGunIconHandler : Behaviour
         var character = ZarnCharacterController.Instance;
         if (Exists(character))
         {
-            character!.rapidFireOn = false;
+            character.rapidFireOn = false;
             character.StopShield();
         }
     }
@@ -173,12 +173,12 @@ public sealed class ZarnGunIconHandler : Behaviour
             SetAlpha(ShootCG, 1f);
             if (Exists(ActiveGunImage))
             {
-                ActiveGunImage!.Sprite = EquippedGun?.ItemIcon;
+                ActiveGunImage.Sprite = EquippedGun?.ItemIcon;
             }
 
             if (Exists(ActiveGunGlowImage))
             {
-                ActiveGunGlowImage!.Sprite = EquippedGun?.ItemIconBackground;
+                ActiveGunGlowImage.Sprite = EquippedGun?.ItemIconBackground;
             }
 
             Paint(ActiveGunImage, initialColor);
@@ -188,8 +188,8 @@ public sealed class ZarnGunIconHandler : Behaviour
             Paint(ShootButtonBg, initialColor);
             if (Exists(ShootScript))
             {
-                ClearStaleHold(ShootScript!);
-                ShootScript!.EnableButton();
+                ClearStaleHold(ShootScript);
+                ShootScript.EnableButton();
 
                 // Redrawn while held (the shield's ring every frame): keep the held look.
                 if (ShootScript.IsPressed)
@@ -209,7 +209,7 @@ public sealed class ZarnGunIconHandler : Behaviour
             Paint(ButtonRing, hiddenColor);
             if (Exists(ShootScript))
             {
-                ShootScript!.DisableButton();
+                ShootScript.DisableButton();
             }
         }
     }
@@ -219,7 +219,7 @@ public sealed class ZarnGunIconHandler : Behaviour
     {
         if (Exists(ShootScript))
         {
-            ShootScript!.DisableButton();
+            ShootScript.DisableButton();
         }
 
         SetAlpha(ShootCG, InactiveAlpha);
@@ -286,7 +286,7 @@ public sealed class ZarnGunIconHandler : Behaviour
     {
         if (Exists(EmpBorder))
         {
-            EmpBorder!.FillAmount = amount;
+            EmpBorder.FillAmount = amount;
         }
     }
 
@@ -294,7 +294,7 @@ public sealed class ZarnGunIconHandler : Behaviour
     {
         if (Exists(image))
         {
-            image!.Color = color;
+            image.Color = color;
         }
     }
 
@@ -302,7 +302,7 @@ public sealed class ZarnGunIconHandler : Behaviour
     {
         if (Exists(group))
         {
-            group!.Alpha = alpha;
+            group.Alpha = alpha;
         }
     }
 }

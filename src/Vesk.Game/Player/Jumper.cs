@@ -54,14 +54,14 @@ public class Jumper : PlayableCharacter
             return;
         }
 
-        _rigidbody!.Velocity = Vector2.Zero;
+        _rigidbody.Velocity = Vector2.Zero;
         _rigidbody.AddForce(new Vector2(0f, JumpForce), ForceMode2D.Impulse);
     }
 
     /// <summary>The jump release: removes JumpReleaseSpeed per second of upward speed until the character stops rising.</summary>
     public virtual IEnumerator JumpSlow()
     {
-        while (Exists(_rigidbody) && _rigidbody!.Velocity.Y > 0f)
+        while (Exists(_rigidbody) && _rigidbody.Velocity.Y > 0f)
         {
             var velocity = _rigidbody.Velocity;
             var v = velocity.Y - (JumpReleaseSpeed * Time.DeltaTime);

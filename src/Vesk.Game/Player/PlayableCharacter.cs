@@ -128,7 +128,7 @@ public partial class PlayableCharacter : Behaviour
     public virtual void CheckDeathConditions()
     {
         var levelManager = LevelManager.Instance;
-        if (Exists(levelManager) && levelManager!.CheckDeathCondition(GetPlayableCharacterBounds()))
+        if (Exists(levelManager) && levelManager.CheckDeathCondition(GetPlayableCharacterBounds()))
         {
             levelManager.KillCharacter(this, "LevelBounds", "OutOfBounds!!!", Transform.Position);
         }
@@ -139,7 +139,7 @@ public partial class PlayableCharacter : Behaviour
     {
         if (Exists(_collider))
         {
-            return _collider!.Bounds;
+            return _collider.Bounds;
         }
 
         var renderer = GetComponent<Renderer>();
@@ -174,7 +174,7 @@ public partial class PlayableCharacter : Behaviour
     {
         if (Exists(_collider))
         {
-            _collider!.Enabled = false;
+            _collider.Enabled = false;
         }
     }
 
@@ -182,16 +182,16 @@ public partial class PlayableCharacter : Behaviour
     {
         if (Exists(_collider))
         {
-            _collider!.Enabled = true;
+            _collider.Enabled = true;
         }
     }
 
-    protected float VerticalSpeed => Exists(_rigidbody) ? _rigidbody!.Velocity.Y : 0f;
+    protected float VerticalSpeed => Exists(_rigidbody) ? _rigidbody.Velocity.Y : 0f;
 
     /// <summary>Writes a bool only when the animator declares it.</summary>
     protected void SetKinemoBool(string parameter, bool value)
     {
-        if (Exists(_animator) && _animator!.HasParameter(parameter, AnimatorControllerParameterType.Bool))
+        if (Exists(_animator) && _animator.HasParameter(parameter, AnimatorControllerParameterType.Bool))
         {
             _animator.SetBool(parameter, value);
         }
@@ -200,7 +200,7 @@ public partial class PlayableCharacter : Behaviour
     /// <summary>Writes a float only when the animator declares it.</summary>
     protected void SetKinemoFloat(string parameter, float value)
     {
-        if (Exists(_animator) && _animator!.HasParameter(parameter, AnimatorControllerParameterType.Float))
+        if (Exists(_animator) && _animator.HasParameter(parameter, AnimatorControllerParameterType.Float))
         {
             _animator.SetFloat(parameter, value);
         }

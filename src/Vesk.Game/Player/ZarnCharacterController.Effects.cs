@@ -32,16 +32,16 @@ public sealed partial class ZarnCharacterController
             return;
         }
 
-        SoundManager.Instance!.PlaySound(clip, Transform.Position, false, volume, pitch);
+        SoundManager.Instance.PlaySound(clip, Transform.Position, false, volume, pitch);
     }
 
     // The hover hum loops on the character's own source while the hover lasts.
     private void StartHoverSound()
     {
         var sounds = SoundManager.Instance;
-        if (Exists(VeskAudioSource) && Exists(sounds) && sounds!.Settings.SfxOn)
+        if (Exists(VeskAudioSource) && Exists(sounds) && sounds.Settings.SfxOn)
         {
-            VeskAudioSource!.Play();
+            VeskAudioSource.Play();
         }
     }
 
@@ -49,7 +49,7 @@ public sealed partial class ZarnCharacterController
     {
         if (Exists(VeskAudioSource))
         {
-            VeskAudioSource!.Stop();
+            VeskAudioSource.Stop();
         }
     }
 

@@ -49,7 +49,7 @@ public sealed partial class ZarnCharacterController
         {
             if (Exists(DustParticles))
             {
-                DustParticles!.Stop(true);
+                DustParticles.Stop(true);
             }
 
             if (_grounded)
@@ -78,7 +78,7 @@ public sealed partial class ZarnCharacterController
     public void JumpExplosion()
     {
         var pool = ZarnJumpExplosionPool.JumpExplosionPoolInstance;
-        explosion = Exists(pool) ? pool!.GetPooledObject() : null;
+        explosion = Exists(pool) ? pool.GetPooledObject() : null;
         if (explosion is null || !Exists(_ground))
         {
             return;
@@ -119,9 +119,9 @@ public sealed partial class ZarnCharacterController
             _numberOfJumpsLeft = NumberOfJumpsAllowed;
             if (Exists(DustParticles))
             {
-                _dustTransform ??= DustParticles!.Transform;
+                _dustTransform ??= DustParticles.Transform;
                 _dustTransform.Position = new Vector3(lastRaycastPoint, 0f);
-                DustParticles!.Play(true);
+                DustParticles.Play(true);
             }
         }
     }
@@ -130,7 +130,7 @@ public sealed partial class ZarnCharacterController
     {
         if (Exists(GravityBar))
         {
-            GravityBar!.SetActive(shown);
+            GravityBar.SetActive(shown);
         }
     }
 
@@ -138,7 +138,7 @@ public sealed partial class ZarnCharacterController
     {
         if (Exists(_animator))
         {
-            _animator!.SetBool(name, value);
+            _animator.SetBool(name, value);
         }
     }
 
@@ -146,7 +146,7 @@ public sealed partial class ZarnCharacterController
     {
         if (Exists(_animator))
         {
-            _animator!.SetTrigger(name);
+            _animator.SetTrigger(name);
         }
     }
 }

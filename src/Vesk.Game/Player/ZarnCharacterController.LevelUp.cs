@@ -20,7 +20,7 @@ public sealed partial class ZarnCharacterController
         var levels = Exists(levelManager) ? levelManager : ZarnCharacterLevelManager.Instance;
         if (Exists(GUIManager.Instance) && Exists(levels))
         {
-            GUIManager.Instance!.EnableLevelUpAnimation("Level " + levels!.GetCurrentLevel().ToString(CultureInfo.InvariantCulture));
+            GUIManager.Instance.EnableLevelUpAnimation("Level " + levels.GetCurrentLevel().ToString(CultureInfo.InvariantCulture));
         }
 
         PlayEffect(levelUpSound, 0.45f, 1f);

@@ -37,8 +37,8 @@ public sealed partial class ZarnCharacterController
         ApplySkin(activeSkin);
         if (activeWeaponSkin is not null && Exists(VeskShieldCircle) && Exists(VeskShieldGlow))
         {
-            VeskShieldCircle!.Color = activeWeaponSkin.WeaponSkinColor;
-            VeskShieldGlow!.Color = activeWeaponSkin.WeaponSkinColor;
+            VeskShieldCircle.Color = activeWeaponSkin.WeaponSkinColor;
+            VeskShieldGlow.Color = activeWeaponSkin.WeaponSkinColor;
         }
     }
 
@@ -57,7 +57,7 @@ public sealed partial class ZarnCharacterController
 
         if (defaultAnimator is not null && Exists(_animator))
         {
-            _animator!.RuntimeAnimatorController = defaultAnimator;
+            _animator.RuntimeAnimatorController = defaultAnimator;
         }
     }
 
@@ -73,13 +73,13 @@ public sealed partial class ZarnCharacterController
 
         if (enabled)
         {
-            rb!.Mass = 0.8f;
+            rb.Mass = 0.8f;
             JumpForce = 18f;
             GravityDuration = originalGravityDuration + 1f;
         }
         else
         {
-            rb!.Mass = rbMass;
+            rb.Mass = rbMass;
             JumpForce = origJumpForce;
             GravityDuration = originalGravityDuration;
         }
@@ -99,7 +99,7 @@ public sealed partial class ZarnCharacterController
         if (Exists(levels))
         {
             levelManager = levels;
-            levels!.ExperienceMultiplier = enabled ? 2 : 1;
+            levels.ExperienceMultiplier = enabled ? 2 : 1;
         }
 
         var run = LevelManagerOrNull();
@@ -135,7 +135,7 @@ public sealed partial class ZarnCharacterController
                 activeGun = store?.GetEquippedItem(terminalItemTypes.gun);
                 if (Exists(Instance))
                 {
-                    Instance!.SetMultiplier(true);
+                    Instance.SetMultiplier(true);
                 }
 
                 break;

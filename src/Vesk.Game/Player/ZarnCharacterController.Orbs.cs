@@ -44,7 +44,7 @@ public sealed partial class ZarnCharacterController
         if (Exists(levels))
         {
             levelManager = levels;
-            levels!.AddExperience(orbPoints);
+            levels.AddExperience(orbPoints);
         }
 
         if (!Exists(scenarioManager))
@@ -54,7 +54,7 @@ public sealed partial class ZarnCharacterController
 
         if (Exists(scenarioManager))
         {
-            scenarioManager!.RenderPointsIndicator(Transform.Position, orbPoints, "orbs");
+            scenarioManager.RenderPointsIndicator(Transform.Position, orbPoints, "orbs");
         }
 
         GameEventBus.Trigger(OrbCollectedEvent);

@@ -14,7 +14,7 @@ public sealed partial class ZarnCharacterController
         shieldOn = true;
         if (Exists(VeskShield))
         {
-            VeskShield!.SetActive(true);
+            VeskShield.SetActive(true);
         }
     }
 
@@ -23,7 +23,7 @@ public sealed partial class ZarnCharacterController
         shieldOn = false;
         if (Exists(VeskShield))
         {
-            VeskShield!.SetActive(false);
+            VeskShield.SetActive(false);
         }
     }
 

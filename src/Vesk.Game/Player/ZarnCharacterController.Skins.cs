@@ -20,7 +20,7 @@ public sealed partial class ZarnCharacterController
     // A template that sets no looks gets the painted skins, the animator's own as the default.
     private void FillMissingSkins()
     {
-        defaultAnimator ??= Exists(_animator) && _animator!.RuntimeAnimatorController is { } own ? own : VeskAnimators.Build("default_skin");
+        defaultAnimator ??= Exists(_animator) && _animator.RuntimeAnimatorController is { } own ? own : VeskAnimators.Build("default_skin");
         blueAnimator ??= VeskAnimators.Build("blue_skin");
         greenAnimator ??= VeskAnimators.Build("green_skin");
         blackAnimator ??= VeskAnimators.Build("black_skin");
@@ -31,7 +31,7 @@ public sealed partial class ZarnCharacterController
         var controller = AnimatorForSkin(skin?.ItemID);
         if (controller is not null && Exists(_animator))
         {
-            _animator!.RuntimeAnimatorController = controller;
+            _animator.RuntimeAnimatorController = controller;
         }
     }
 }

@@ -164,7 +164,7 @@ public sealed partial class ZarnCharacterController
     public void FireEmp()
     {
         var pool = ZarnEmpPool.EmpPoolInstance;
-        emp = Exists(pool) ? pool!.GetPooledObject() : null;
+        emp = Exists(pool) ? pool.GetPooledObject() : null;
         if (emp is null)
         {
             return;
@@ -181,7 +181,7 @@ public sealed partial class ZarnCharacterController
         var shaker = ZarnCameraShaker.Instance;
         if (Exists(shaker))
         {
-            shaker!.StartCameraShake();
+            shaker.StartCameraShake();
         }
 
         DeviceVibration.Vibrate(0.15f, 0.25f);
@@ -227,7 +227,7 @@ public sealed partial class ZarnCharacterController
     public void SpawnBullet(Vector2 location, float direction, GameObject? bullet)
     {
         var pool = ZarnBulletPool.BulletPoolInstance;
-        var shot = Exists(pool) ? pool!.GetPooledObject() : null;
+        var shot = Exists(pool) ? pool.GetPooledObject() : null;
         if (shot is null)
         {
             return;
@@ -249,7 +249,7 @@ public sealed partial class ZarnCharacterController
     public void SpawnPhoton(Vector2 location, float direction, GameObject? photon)
     {
         var pool = ZarnPhotonPool.PhotonPoolInstance;
-        var shot = Exists(pool) ? pool!.GetPooledObject() : null;
+        var shot = Exists(pool) ? pool.GetPooledObject() : null;
         if (shot is null)
         {
             return;
@@ -271,7 +271,7 @@ public sealed partial class ZarnCharacterController
         start.X += 0.6f;
         if (Exists(laserLine))
         {
-            laserLine!.SetPosition(0, new Vector3(start, 0f));
+            laserLine.SetPosition(0, new Vector3(start, 0f));
             laserLine.SetPosition(1, new Vector3(end, 0f));
         }
 
@@ -279,7 +279,7 @@ public sealed partial class ZarnCharacterController
         laserPoints[1] = end;
         if (Exists(laserCollider))
         {
-            laserCollider!.Points = laserPoints;
+            laserCollider.Points = laserPoints;
         }
     }
 
@@ -290,7 +290,7 @@ public sealed partial class ZarnCharacterController
             return;
         }
 
-        laserLine!.StartColor = LaserStartColor;
+        laserLine.StartColor = LaserStartColor;
         laserLine.EndColor = LaserEndColor;
     }
 
@@ -344,7 +344,7 @@ public sealed partial class ZarnCharacterController
         {
             if (Exists(Laser))
             {
-                Laser!.SetActive(false);
+                Laser.SetActive(false);
             }
 
             weaponAvailable = true;
@@ -385,10 +385,10 @@ public sealed partial class ZarnCharacterController
         _weaponsPrepared = true;
         if (Exists(Laser))
         {
-            Laser!.SetActive(false);
+            Laser.SetActive(false);
         }
 
-        if (Exists(laserCollider) && laserCollider!.PointCount >= 2)
+        if (Exists(laserCollider) && laserCollider.PointCount >= 2)
         {
             Span<Vector2> points = stackalloc Vector2[laserCollider.PointCount];
             laserCollider.GetPoints(points);
@@ -404,7 +404,7 @@ public sealed partial class ZarnCharacterController
         IconHandler()?.EquipActiveGun();
         if (Exists(VeskShield) && !shieldOn)
         {
-            VeskShield!.SetActive(false);
+            VeskShield.SetActive(false);
         }
     }
 
@@ -442,7 +442,7 @@ public sealed partial class ZarnCharacterController
         PlayWeaponSound(clip, firePos, 0f, 1f);
         if (Exists(laserAnimation))
         {
-            laserAnimation!.Rebind();
+            laserAnimation.Rebind();
             laserAnimation.SetTrigger("Fired");
         }
 
@@ -451,7 +451,7 @@ public sealed partial class ZarnCharacterController
         weaponCurrentCooldown = cooldown;
         if (Exists(Laser))
         {
-            Laser!.SetActive(true);
+            Laser.SetActive(true);
         }
     }
 
@@ -478,7 +478,7 @@ public sealed partial class ZarnCharacterController
             return;
         }
 
-        sounds!.PlaySound(clip, new Vector3(at, 0f), false, volume, pitch);
+        sounds.PlaySound(clip, new Vector3(at, 0f), false, volume, pitch);
     }
 
     private static void LightImpactPulse() => DeviceVibration.Vibrate(0.3f, 0.04f);

@@ -101,14 +101,14 @@ public sealed partial class ZarnCharacterController : Jumper
         if (Exists(levelManager))
         {
             _subscribedLevels = levelManager;
-            levelManager!.OnLevelChanged += _onLevelChanged;
+            levelManager.OnLevelChanged += _onLevelChanged;
         }
 
         var store = VeskStateMachine.Instance;
         if (Exists(store))
         {
             _subscribedStore = store;
-            store!.OnItemEquipped += _onItemEquipped;
+            store.OnItemEquipped += _onItemEquipped;
         }
     }
 
@@ -116,12 +116,12 @@ public sealed partial class ZarnCharacterController : Jumper
     {
         if (Exists(_subscribedLevels))
         {
-            _subscribedLevels!.OnLevelChanged -= _onLevelChanged;
+            _subscribedLevels.OnLevelChanged -= _onLevelChanged;
         }
 
         if (Exists(_subscribedStore))
         {
-            _subscribedStore!.OnItemEquipped -= _onItemEquipped;
+            _subscribedStore.OnItemEquipped -= _onItemEquipped;
         }
 
         _subscribedLevels = null;
@@ -148,7 +148,7 @@ public sealed partial class ZarnCharacterController : Jumper
         tempLastRaycastPoint = position;
         if (Exists(DustParticles))
         {
-            _dustTransform = DustParticles!.Transform;
+            _dustTransform = DustParticles.Transform;
             var dust = new Vector2(_dustTransform.Position.X, _dustTransform.Position.Y);
             lastRaycastPoint = dust;
             tempLastRaycastPoint = dust;
@@ -156,7 +156,7 @@ public sealed partial class ZarnCharacterController : Jumper
 
         if (Exists(VeskFlashlight))
         {
-            VeskFlashlight!.Enabled = true;
+            VeskFlashlight.Enabled = true;
         }
 
         scenarioManager = ZarnScenarioManager.Instance;

@@ -32,7 +32,7 @@ public sealed partial class ZarnCharacterLevelManager
             LevelChangedEvent();
             if (Exists(VeskStateMachine.Instance))
             {
-                VeskStateMachine.Instance!.AddCredits(CreditsPerLevel);
+                VeskStateMachine.Instance.AddCredits(CreditsPerLevel);
             }
 
             yield return null;

@@ -19,7 +19,7 @@ public sealed partial class VeskStateMachine
         OnCreditsChanged?.Invoke(this, EventArgs.Empty);
         if (Exists(ZarnStats.Instance))
         {
-            ZarnStats.Instance!.AddUniversalCredits(amount);
+            ZarnStats.Instance.AddUniversalCredits(amount);
         }
     }
 
@@ -74,7 +74,7 @@ public sealed partial class VeskStateMachine
             SpendCredits(item.Cost);
             if (Exists(SoundManager.Instance))
             {
-                SoundManager.Instance!.PlayPurchaseSfx();
+                SoundManager.Instance.PlayPurchaseSfx();
             }
         }
 
@@ -214,7 +214,7 @@ public sealed partial class VeskStateMachine
                 {
                     if (Exists(ZarnAchievementManager.Instance))
                     {
-                        ZarnAchievementManager.Instance!.UpdateLeaderboard(score);
+                        ZarnAchievementManager.Instance.UpdateLeaderboard(score);
                     }
 
                     newBest = true;

@@ -56,16 +56,16 @@ public sealed partial class VeskStateMachine
 
         if (!Exists(_cantAffordModal))
         {
-            _cantAffordModal = CantAffordModal!.GetComponent<ZarnModal>();
+            _cantAffordModal = CantAffordModal.GetComponent<ZarnModal>();
         }
 
         if (Exists(_cantAffordModal))
         {
             var missing = (cost - UniversalCredits).ToString("N0", CultureInfo.InvariantCulture);
-            _cantAffordModal!.cmTitle = "YOU NEED \n" + missing + " MORE \nUNIVERSAL CREDITS";
+            _cantAffordModal.cmTitle = "YOU NEED \n" + missing + " MORE \nUNIVERSAL CREDITS";
         }
 
-        CantAffordModal!.SetActive(true);
+        CantAffordModal.SetActive(true);
     }
 
     public void OpenConfirmationModal(ZarnTerminalItem item, terminalItemTypes type)
@@ -75,7 +75,7 @@ public sealed partial class VeskStateMachine
             ConfirmationModal = GameObject.Find(ConfirmationModalName);
         }
 
-        var modal = Exists(ConfirmationModal) ? ConfirmationModal!.GetComponent<ZarnModal>() : null;
+        var modal = Exists(ConfirmationModal) ? ConfirmationModal.GetComponent<ZarnModal>() : null;
         if (!Exists(modal) || item is null)
         {
             CloseModals();
@@ -83,7 +83,7 @@ public sealed partial class VeskStateMachine
             return;
         }
 
-        modal!.item = item;
+        modal.item = item;
         modal.type = type;
         modal.ItemIcon = item.ItemIcon;
         if (type == terminalItemTypes.gun && item.ItemIconBackground is not null)
@@ -126,7 +126,7 @@ public sealed partial class VeskStateMachine
             return;
         }
 
-        NotificationStrap!.SetActive(false);
+        NotificationStrap.SetActive(false);
         if (NotificationStrap.GetComponent<NotificationStrap>() is { } strap && Exists(strap))
         {
             strap.DisplayText = text;
@@ -141,17 +141,17 @@ public sealed partial class VeskStateMachine
     {
         if (Exists(CantAffordModal))
         {
-            CantAffordModal!.SetActive(false);
+            CantAffordModal.SetActive(false);
         }
 
         if (Exists(ConfirmationModal))
         {
-            ConfirmationModal!.SetActive(false);
+            ConfirmationModal.SetActive(false);
         }
 
         if (Exists(NotificationStrap))
         {
-            NotificationStrap!.SetActive(false);
+            NotificationStrap.SetActive(false);
         }
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class VeskStateMachine
 
             if (Exists(ZarnCharacterLevelManager.Instance))
             {
-                ZarnCharacterLevelManager.Instance!.SaveExpLevel();
+                ZarnCharacterLevelManager.Instance.SaveExpLevel();
             }
 
             kv.Save("cHighScores", HighScores);
@@ -115,7 +115,7 @@ public sealed partial class VeskStateMachine
 
             if (Exists(ZarnStats.Instance))
             {
-                ZarnStats.Instance!.SaveEverything();
+                ZarnStats.Instance.SaveEverything();
             }
         }
     }
@@ -144,12 +144,12 @@ public sealed partial class VeskStateMachine
         MarkDirty();
         if (Exists(ZarnCharacterLevelManager.Instance))
         {
-            ZarnCharacterLevelManager.Instance!.AdminResetEverything();
+            ZarnCharacterLevelManager.Instance.AdminResetEverything();
         }
 
         if (Exists(ZarnStats.Instance))
         {
-            ZarnStats.Instance!.ResetEverything();
+            ZarnStats.Instance.ResetEverything();
         }
 
         setButtonText?.Invoke(PleaseRestart);

@@ -20,7 +20,7 @@ public partial class GUIManager
             return;
         }
 
-        Fader!.GameObject.SetActive(true);
+        Fader.GameObject.SetActive(true);
         // A new fade replaces a running one instead of fighting it.
         Fader.StopCoroutine(_fade);
         _fade = ImageFade.FadeImage(Fader, duration, color);

@@ -36,7 +36,7 @@ public partial class GUIManager
 
         _shownPoints = rounded;
         _shownPointsLabel = PointsText;
-        PointsText!.Content = FormatPoints(rounded);
+        PointsText.Content = FormatPoints(rounded);
     }
 
     /// <summary>Enables or disables the label itself; its object stays active.</summary>
@@ -44,7 +44,7 @@ public partial class GUIManager
     {
         if (Exists(CountdownText))
         {
-            CountdownText!.Enabled = state;
+            CountdownText.Enabled = state;
         }
     }
 
@@ -52,7 +52,7 @@ public partial class GUIManager
     {
         if (Exists(CountdownText))
         {
-            CountdownText!.Content = text;
+            CountdownText.Content = text;
         }
     }
 
@@ -64,7 +64,7 @@ public partial class GUIManager
             return;
         }
 
-        var container = HeartsContainer!.Transform;
+        var container = HeartsContainer.Transform;
         for (var i = container.ChildCount - 1; i >= 0; i--)
         {
             var child = container.GetChild(i).GameObject;
@@ -79,7 +79,7 @@ public partial class GUIManager
             return;
         }
 
-        var empty = game!.TotalLives - game.CurrentLives;
+        var empty = game.TotalLives - game.CurrentLives;
         var containerWidth = HeartsContainer.Rect.Width;
         for (var i = 0; i < game.TotalLives; i++)
         {

@@ -59,13 +59,13 @@ public partial class GUIManager : Behaviour, IGameEventListener
     /// <summary>The hover meter's rectangle, taken at the run start.</summary>
     public RectTransform? HoverMeterRect { get; private set; }
 
-    public virtual void OnGameStart() => HoverMeterRect = Exists(HoverMeter) ? HoverMeter!.GetComponent<RectTransform>() : null;
+    public virtual void OnGameStart() => HoverMeterRect = Exists(HoverMeter) ? HoverMeter.GetComponent<RectTransform>() : null;
 
     public virtual void SetPause(bool state)
     {
         if (Exists(PauseScreen))
         {
-            PauseScreen!.SetActive(state);
+            PauseScreen.SetActive(state);
         }
     }
 
@@ -94,7 +94,7 @@ public partial class GUIManager : Behaviour, IGameEventListener
     {
         if (Exists(LevelText))
         {
-            LevelText!.Content = levelName;
+            LevelText.Content = levelName;
         }
     }
 
@@ -106,7 +106,7 @@ public partial class GUIManager : Behaviour, IGameEventListener
             return;
         }
 
-        MainUI!.Alpha = MainUI.Alpha == 1f || disable ? 0f : 1f;
+        MainUI.Alpha = MainUI.Alpha == 1f || disable ? 0f : 1f;
     }
 
     /// <summary>Shows the banner with a text, restarting its animation from the beginning.</summary>
@@ -119,10 +119,10 @@ public partial class GUIManager : Behaviour, IGameEventListener
 
         if (Exists(LevelUpText))
         {
-            LevelUpText!.Content = text;
+            LevelUpText.Content = text;
         }
 
-        LevelUpAnimation!.SetActive(false);
+        LevelUpAnimation.SetActive(false);
         LevelUpAnimation.SetActive(true);
     }
 
@@ -135,12 +135,12 @@ public partial class GUIManager : Behaviour, IGameEventListener
 
         if (Exists(GameOverTipText))
         {
-            GameOverTipText!.Content = tip;
-            GameOverTipObj!.SetActive(true);
+            GameOverTipText.Content = tip;
+            GameOverTipObj.SetActive(true);
         }
         else
         {
-            GameOverTipObj!.SetActive(false);
+            GameOverTipObj.SetActive(false);
         }
     }
 
@@ -148,7 +148,7 @@ public partial class GUIManager : Behaviour, IGameEventListener
     {
         if (Exists(GameOverTipObj))
         {
-            GameOverTipObj!.SetActive(false);
+            GameOverTipObj.SetActive(false);
         }
     }
 }

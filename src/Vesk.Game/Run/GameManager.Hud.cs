@@ -7,7 +7,7 @@ public partial class GameManager
     {
         if (Exists(GUIManager.Instance))
         {
-            GUIManager.Instance!.Initialize();
+            GUIManager.Instance.Initialize();
         }
     }
 
@@ -15,7 +15,7 @@ public partial class GameManager
     {
         if (Exists(GUIManager.Instance))
         {
-            GUIManager.Instance!.RefreshPoints();
+            GUIManager.Instance.RefreshPoints();
         }
     }
 
@@ -23,7 +23,7 @@ public partial class GameManager
     {
         if (Exists(GUIManager.Instance))
         {
-            GUIManager.Instance!.InitializeLives();
+            GUIManager.Instance.InitializeLives();
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class GravityBarSize : Behaviour
             return;
         }
 
-        var t = GravityBar!.Transform;
+        var t = GravityBar.Transform;
         var v = t.LocalScale;
         v.X = game.GravityPoints / FullMeter;
         t.LocalScale = Vector3.Normalize(v);

@@ -35,7 +35,7 @@ public sealed class HoverMeterFollower : Behaviour
             return;
         }
 
-        if (!Exists(character!.GravityBar) && Exists(Bar))
+        if (!Exists(character.GravityBar) && Exists(Bar))
         {
             character.GravityBar = Bar;
         }
@@ -46,9 +46,9 @@ public sealed class HoverMeterFollower : Behaviour
             return;
         }
 
-        var screen = camera!.WorldToScreenPoint(character.Transform.Position + WorldOffset);
-        var scale = Exists(_canvas) ? _canvas!.ScaleFactor : 1f;
+        var screen = camera.WorldToScreenPoint(character.Transform.Position + WorldOffset);
+        var scale = Exists(_canvas) ? _canvas.ScaleFactor : 1f;
         var centre = new Vector2(Math.Max(1, Screen.Width) * 0.5f, Math.Max(1, Screen.Height) * 0.5f);
-        _rect!.AnchoredPosition = (new Vector2(screen.X, screen.Y) - centre) / scale;
+        _rect.AnchoredPosition = (new Vector2(screen.X, screen.Y) - centre) / scale;
     }
 }

@@ -108,7 +108,7 @@ public partial class LevelManager : Behaviour
         var gameManager = GameManager.Instance;
         if (Exists(gameManager))
         {
-            _savedPoints = gameManager!.Points;
+            _savedPoints = gameManager.Points;
             gameManager.SetStatus(GameStatus.BeforeGameStart);
             gameManager.SetPointsPerSecond(PointsPerSecond);
         }
@@ -130,7 +130,7 @@ public partial class LevelManager : Behaviour
 
         if (Exists(GameManager.Instance))
         {
-            GameManager.Instance!.SetStatus(GameStatus.BeforeGameStart);
+            GameManager.Instance.SetStatus(GameStatus.BeforeGameStart);
         }
 
         StartCoroutine(PrepareStartCountdown());
@@ -167,7 +167,7 @@ public partial class LevelManager : Behaviour
         var gameManager = GameManager.Instance;
         if (Exists(gameManager))
         {
-            gameManager!.SetStatus(GameStatus.GameInProgress);
+            gameManager.SetStatus(GameStatus.GameInProgress);
             gameManager.AutoIncrementScore(true);
         }
 
@@ -188,7 +188,7 @@ public partial class LevelManager : Behaviour
         var copy = Instantiate(PlayableCharacterRef);
         if (Exists(StartingPosition))
         {
-            copy.Transform.Position = StartingPosition!.Transform.Position;
+            copy.Transform.Position = StartingPosition.Transform.Position;
         }
 
         var character = copy.GetComponent<PlayableCharacter>();
@@ -229,7 +229,7 @@ public partial class LevelManager : Behaviour
     {
         if (Exists(GameManager.Instance))
         {
-            _savedPoints = GameManager.Instance!.Points;
+            _savedPoints = GameManager.Instance.Points;
         }
 
         // A stopped game (paused, time scale 0) covers no ground.
@@ -302,7 +302,7 @@ public partial class LevelManager : Behaviour
 
         if (Exists(GameManager.Instance))
         {
-            GameManager.Instance!.UnPause();
+            GameManager.Instance.UnPause();
         }
 
         LoadingSceneManager.LoadScene(string.IsNullOrEmpty(levelName) ? "StartScreen" : levelName);
@@ -313,7 +313,7 @@ public partial class LevelManager : Behaviour
     {
         if (Exists(GameManager.Instance))
         {
-            GameManager.Instance!.UnPause();
+            GameManager.Instance.UnPause();
         }
 
         GotoLevel(SceneManager.ActiveScene.Name);
@@ -350,7 +350,7 @@ public partial class LevelManager : Behaviour
             return;
         }
 
-        gameManager!.SetStatus(GameStatus.LifeLost);
+        gameManager.SetStatus(GameStatus.LifeLost);
         GameEventBus.Trigger("LifeLost");
         gameManager.SetPoints(_savedPoints);
         gameManager.LoseLives(1);
@@ -378,12 +378,12 @@ public partial class LevelManager : Behaviour
     public void SetVeskGravityOff(bool decrementPoints = true)
     {
         var gameManager = GameManager.Instance;
-        if (!Exists(VeskRigidbody) || !Exists(gameManager) || !(gameManager!.GravityPoints > 0f))
+        if (!Exists(VeskRigidbody) || !Exists(gameManager) || !(gameManager.GravityPoints > 0f))
         {
             return;
         }
 
-        VeskRigidbody!.GravityScale = 0f;
+        VeskRigidbody.GravityScale = 0f;
         VeskRigidbody.Velocity = Vector2.Zero;
         VeskGravityOn = false;
     }
@@ -397,14 +397,14 @@ public partial class LevelManager : Behaviour
 
         if (Exists(CurrentPlayableCharacter))
         {
-            var animator = CurrentPlayableCharacter!._animator;
-            if (Exists(animator) && animator!.HasParameter("AirIdle", Engine.Animation.AnimatorControllerParameterType.Bool))
+            var animator = CurrentPlayableCharacter._animator;
+            if (Exists(animator) && animator.HasParameter("AirIdle", Engine.Animation.AnimatorControllerParameterType.Bool))
             {
                 animator.SetBool("AirIdle", false);
             }
         }
 
-        VeskRigidbody!.GravityScale = OriginalGravityScale;
+        VeskRigidbody.GravityScale = OriginalGravityScale;
         VeskGravityOn = true;
     }
 }

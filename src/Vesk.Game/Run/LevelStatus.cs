@@ -86,7 +86,7 @@ public sealed class LevelStatus : Behaviour
             return;
         }
 
-        currentExp = targetExp = LevelManager!.GetExpNormalized();
+        currentExp = targetExp = LevelManager.GetExpNormalized();
         currentLevel = LevelManager.currentLevel;
         SetFill(currentExp);
         SetLevelNumber(currentLevel, false);
@@ -99,12 +99,12 @@ public sealed class LevelStatus : Behaviour
     {
         if (Exists(levelText))
         {
-            levelText!.Content = n.ToString(CultureInfo.InvariantCulture);
+            levelText.Content = n.ToString(CultureInfo.InvariantCulture);
         }
 
         if (animate && Exists(levelUpEffect))
         {
-            levelUpEffect!.Clear();
+            levelUpEffect.Clear();
             levelUpEffect.Play();
         }
     }
@@ -116,7 +116,7 @@ public sealed class LevelStatus : Behaviour
             return;
         }
 
-        targetExp = LevelManager!.GetExpNormalized();
+        targetExp = LevelManager.GetExpNormalized();
         isAnimating = true;
     }
 
@@ -124,7 +124,7 @@ public sealed class LevelStatus : Behaviour
     {
         if (Exists(LevelManager))
         {
-            currentLevel = LevelManager!.currentLevel;
+            currentLevel = LevelManager.currentLevel;
             SetLevelNumber(currentLevel, true);
         }
     }
@@ -133,7 +133,7 @@ public sealed class LevelStatus : Behaviour
     {
         if (Exists(experienceBarImage))
         {
-            experienceBarImage!.FillAmount = value;
+            experienceBarImage.FillAmount = value;
         }
     }
 

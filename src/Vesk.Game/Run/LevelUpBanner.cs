@@ -50,7 +50,7 @@ public sealed class LevelUpBanner : Behaviour
         {
             var fadeStart = PopDuration + HoldDuration;
             var fade = FadeDuration > 0f ? Math.Clamp((_elapsed - fadeStart) / FadeDuration, 0f, 1f) : (_elapsed >= fadeStart ? 1f : 0f);
-            _group!.Alpha = Math.Min(pop * 4f, 1f) * (1f - fade);
+            _group.Alpha = Math.Min(pop * 4f, 1f) * (1f - fade);
         }
     }
 }

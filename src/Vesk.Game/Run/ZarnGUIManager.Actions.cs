@@ -29,7 +29,7 @@ public sealed partial class ZarnGUIManager
         }
 
         run.ContinueGameFromHere();
-        if (Exists(MainUI) && MainUI!.Alpha < 1f)
+        if (Exists(MainUI) && MainUI.Alpha < 1f)
         {
             ToggleMainUI();
         }
@@ -48,10 +48,10 @@ public sealed partial class ZarnGUIManager
 
     private void SetGameOverButtonsInteractable(bool value)
     {
-        var group = Exists(GameOverScreen) ? GameOverScreen!.GetComponent<CanvasGroup>() : null;
+        var group = Exists(GameOverScreen) ? GameOverScreen.GetComponent<CanvasGroup>() : null;
         if (Exists(group))
         {
-            group!.Interactable = value;
+            group.Interactable = value;
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class ZarnGUIManager
     {
         if (Exists(GameOverScreen))
         {
-            GameOverScreen!.SetActive(state);
+            GameOverScreen.SetActive(state);
         }
 
         if (state)
@@ -27,11 +27,11 @@ public sealed partial class ZarnGUIManager
         }
 
         var store = Exists(stateMachine) ? stateMachine : VeskStateMachine.Instance;
-        var scores = Exists(store) ? store!.GetHighScores() : null;
+        var scores = Exists(store) ? store.GetHighScores() : null;
 
         if (Exists(gameOverScreenTextObject))
         {
-            gameOverScreenTextObject!.Content = (newHighScore ? GameOverNewHighScore : GameOverYourScore)
+            gameOverScreenTextObject.Content = (newHighScore ? GameOverNewHighScore : GameOverYourScore)
                 + ShownScore().ToString(CultureInfo.InvariantCulture);
         }
 
@@ -47,7 +47,7 @@ public sealed partial class ZarnGUIManager
                 }
             }
 
-            highScoreTextTitle!.Content = _highScores.ToString();
+            highScoreTextTitle.Content = _highScores.ToString();
         }
     }
 

@@ -30,7 +30,7 @@ public sealed partial class ZarnGUIManager : GUIManager
         SetTerminalModals();
         if (Exists(NotificationStrap))
         {
-            NotificationStrap!.SetActive(true);
+            NotificationStrap.SetActive(true);
         }
 
         mainCamera = GetComponent<Camera>();
@@ -44,11 +44,11 @@ public sealed partial class ZarnGUIManager : GUIManager
             return;
         }
 
-        if (mainCamera!.Aspect < 1.6f && mainCamera.PixelHeight > 1200)
+        if (mainCamera.Aspect < 1.6f && mainCamera.PixelHeight > 1200)
         {
             if (Exists(camBehavior))
             {
-                camBehavior!.MinimumZoomOrthographic = TallScreenZoom;
+                camBehavior.MinimumZoomOrthographic = TallScreenZoom;
                 camBehavior.MaximumZoomOrthographic = TallScreenZoom;
             }
 
@@ -77,17 +77,17 @@ public sealed partial class ZarnGUIManager : GUIManager
 
         if (Exists(stateMachine) && Exists(ConfirmationModal) && Exists(CantAffordModal))
         {
-            stateMachine!.SetModal(ConfirmationModal!);
-            stateMachine.SetModal(CantAffordModal!);
+            stateMachine.SetModal(ConfirmationModal);
+            stateMachine.SetModal(CantAffordModal);
             if (Exists(NotificationStrap))
             {
-                stateMachine.SetModal(NotificationStrap!);
+                stateMachine.SetModal(NotificationStrap);
             }
         }
 
         if (Exists(TerminalWindow))
         {
-            TerminalWindow!.SetActive(false);
+            TerminalWindow.SetActive(false);
         }
     }
 }

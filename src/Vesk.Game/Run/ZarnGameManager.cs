@@ -41,7 +41,7 @@ public class ZarnGameManager : GameManager
         StateMachine = VeskStateMachine.Instance;
         if (Exists(StateMachine))
         {
-            StateMachine!.OnItemEquipped += _onItemEquipped;
+            StateMachine.OnItemEquipped += _onItemEquipped;
         }
         else
         {
@@ -86,7 +86,7 @@ public class ZarnGameManager : GameManager
         if (current.GravityPoints <= 0f)
         {
             var levelManager = LevelManager.Instance;
-            if (Exists(levelManager) && !levelManager!.VeskGravityOn)
+            if (Exists(levelManager) && !levelManager.VeskGravityOn)
             {
                 levelManager.SetVeskGravityOn();
             }
@@ -140,7 +140,7 @@ public class ZarnGameManager : GameManager
             return;
         }
 
-        activeMod = StateMachine!.GetEquippedItem(terminalItemTypes.modifier);
+        activeMod = StateMachine.GetEquippedItem(terminalItemTypes.modifier);
         if (activeMod is null)
         {
             return;
@@ -174,7 +174,7 @@ public class ZarnGameManager : GameManager
             StateMachine = VeskStateMachine.Instance;
         }
 
-        return Exists(StateMachine) ? StateMachine!.GetEquippedItem(terminalItemTypes.modifier) : null;
+        return Exists(StateMachine) ? StateMachine.GetEquippedItem(terminalItemTypes.modifier) : null;
     }
 
     private RunPhase CurrentRunPhase() => Current.Status switch

@@ -20,7 +20,7 @@ public sealed class ZarnGameTips : Behaviour
         {
             if (Exists(hud))
             {
-                hud!.DisableGameOverTip();
+                hud.DisableGameOverTip();
             }
 
             return;
@@ -30,7 +30,7 @@ public sealed class ZarnGameTips : Behaviour
         var i = GameRandom.Range(0, Tips.Count);
         if (Exists(hud))
         {
-            hud!.UpdateGameOverTip(Tips[i]);
+            hud.UpdateGameOverTip(Tips[i]);
         }
     }
 

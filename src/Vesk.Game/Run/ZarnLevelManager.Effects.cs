@@ -9,6 +9,6 @@ public partial class ZarnLevelManager
     private static GameObject? TakeExplosion()
     {
         var pool = ZarnExplosionPool.ExplosionPoolInstance;
-        return Exists(pool) ? pool!.GetPooledObject() : null;
+        return Exists(pool) ? pool.GetPooledObject() : null;
     }
 }

@@ -57,7 +57,7 @@ public partial class ZarnLevelManager : LevelManager
         stats = ZarnStats.Instance;
         if (EnvironmentAmbient is not null && Exists(SoundManager.Instance))
         {
-            SoundManager.Instance!.PlaySound(EnvironmentAmbient, Transform.Position, true, 0.04f, 1f);
+            SoundManager.Instance.PlaySound(EnvironmentAmbient, Transform.Position, true, 0.04f, 1f);
         }
 
         _gameSvcInit = GameServicesClient.Instance.IsInitialized;
@@ -73,7 +73,7 @@ public partial class ZarnLevelManager : LevelManager
         }
 
         // The counter lives in the store for the process, unsaved: runs 1, 3, 5 ... get the offer.
-        StateMachine!.rewardAdModalCounter += 1;
+        StateMachine.rewardAdModalCounter += 1;
         if (StateMachine.rewardAdModalCounter == 2)
         {
             StateMachine.rewardAdModalCounter = 0;
@@ -104,12 +104,12 @@ public partial class ZarnLevelManager : LevelManager
         DoExplosion(deathLocation);
         if (Exists(ZarnCameraShaker.Instance))
         {
-            ZarnCameraShaker.Instance!.StartCameraShake();
+            ZarnCameraShaker.Instance.StartCameraShake();
         }
 
         if (Exists(SoundManager.Instance))
         {
-            SoundManager.Instance!.TransientHaptic03();
+            SoundManager.Instance.TransientHaptic03();
         }
 
         HudToggleMainUI(true);
@@ -132,7 +132,7 @@ public partial class ZarnLevelManager : LevelManager
 
         if (Exists(GameTips))
         {
-            GameTips!.SetGameOverTipScreen();
+            GameTips.SetGameOverTipScreen();
         }
 
         var gameManager = GameManager.Instance;
@@ -142,14 +142,14 @@ public partial class ZarnLevelManager : LevelManager
         // The score of the last whole frame before the death, halves to even.
         var score = (int)MathF.Round(_savedPoints, MidpointRounding.ToEven);
         FiledScore = score;
-        var newHighScore = Exists(StateMachine) && StateMachine!.AddHighScore(score);
+        var newHighScore = Exists(StateMachine) && StateMachine.AddHighScore(score);
         BookStatistics();
         SetGameOver(gameManager);
         HudSetGameOverScreen(true, newHighScore);
         RequestSurvivalAchievements();
         if (Exists(StateMachine))
         {
-            StateMachine!.SaveEverything();
+            StateMachine.SaveEverything();
         }
         else
         {
@@ -163,7 +163,7 @@ public partial class ZarnLevelManager : LevelManager
     {
         if (Exists(gameManager))
         {
-            gameManager!.SetStatus(GameStatus.GameOver);
+            gameManager.SetStatus(GameStatus.GameOver);
         }
     }
 
@@ -174,7 +174,7 @@ public partial class ZarnLevelManager : LevelManager
             return;
         }
 
-        stats!.DistanceTraveled += DistanceTraveled - _bookedDistance;
+        stats.DistanceTraveled += DistanceTraveled - _bookedDistance;
         stats.PlayTime += RunningTime - _bookedRunningTime;
         _bookedDistance = DistanceTraveled;
         _bookedRunningTime = RunningTime;
@@ -189,27 +189,27 @@ public partial class ZarnLevelManager : LevelManager
 
         if (RunningTime > 60f)
         {
-            StateMachine!.DoAchievement("Survive for 60 seconds");
+            StateMachine.DoAchievement("Survive for 60 seconds");
         }
 
         if (RunningTime >= 120f)
         {
-            StateMachine!.DoAchievement("Survive for 2 minutes");
+            StateMachine.DoAchievement("Survive for 2 minutes");
         }
 
         if (RunningTime >= 180f)
         {
-            StateMachine!.DoAchievement("Survive for 3 minutes");
+            StateMachine.DoAchievement("Survive for 3 minutes");
         }
 
         if (RunningTime >= 300f)
         {
-            StateMachine!.DoAchievement("Survive for 5 minutes");
+            StateMachine.DoAchievement("Survive for 5 minutes");
         }
 
         if (RunningTime >= 600f)
         {
-            StateMachine!.DoAchievement("Survive for 10 minutes");
+            StateMachine.DoAchievement("Survive for 10 minutes");
         }
     }
 
@@ -233,27 +233,27 @@ public partial class ZarnLevelManager : LevelManager
         var n = self.droidsThisRun;
         if (n >= 20)
         {
-            StateMachine!.DoAchievement("Destroy 20 droids in a run");
+            StateMachine.DoAchievement("Destroy 20 droids in a run");
         }
 
         if (n >= 10)
         {
-            StateMachine!.DoAchievement("Destroy 10 droids in a run");
+            StateMachine.DoAchievement("Destroy 10 droids in a run");
         }
 
         if (n >= 5)
         {
-            StateMachine!.DoAchievement("Destroy 5 droids in a run");
+            StateMachine.DoAchievement("Destroy 5 droids in a run");
         }
 
         if (n >= 3)
         {
-            StateMachine!.DoAchievement("Destroy 3 droids in a run");
+            StateMachine.DoAchievement("Destroy 3 droids in a run");
         }
 
         if (n >= 1)
         {
-            StateMachine!.DoAchievement("Destroy a droid");
+            StateMachine.DoAchievement("Destroy a droid");
         }
     }
 
@@ -265,7 +265,7 @@ public partial class ZarnLevelManager : LevelManager
         var gameManager = GameManager.Instance;
         if (Exists(gameManager))
         {
-            gameManager!.ResetTimeScale();
+            gameManager.ResetTimeScale();
             gameManager.SetStatus(GameStatus.GameInProgress);
         }
 
@@ -283,7 +283,7 @@ public partial class ZarnLevelManager : LevelManager
 
         if (ExplosionSfxPlayer is not null && Exists(SoundManager.Instance))
         {
-            SoundManager.Instance!.PlaySound(ExplosionSfxPlayer, Transform.Position, false, 0.2f, 1f);
+            SoundManager.Instance.PlaySound(ExplosionSfxPlayer, Transform.Position, false, 0.2f, 1f);
         }
     }
 
@@ -293,7 +293,7 @@ public partial class ZarnLevelManager : LevelManager
         yield return waitFor5;
         if (RewardedAdReady() && Exists(StateMachine))
         {
-            StateMachine!.OpenNotificationStrap(RewardAdOfferText, rewardAd: true);
+            StateMachine.OpenNotificationStrap(RewardAdOfferText, rewardAd: true);
         }
     }
 }

@@ -50,16 +50,16 @@ public sealed class ZarnPointsText : Behaviour
     {
         _canvas = GetComponentInChildren<Canvas>(includeInactive: true);
         var cameraObject = GameObject.FindWithTag("MainCamera");
-        _worldCamera = Exists(cameraObject) ? cameraObject!.GetComponent<Camera>() : null;
+        _worldCamera = Exists(cameraObject) ? cameraObject.GetComponent<Camera>() : null;
         pointText = GetComponentInChildren<Text>(includeInactive: true);
-        textTransform = Exists(pointText) ? pointText!.RectTransform : null;
+        textTransform = Exists(pointText) ? pointText.RectTransform : null;
     }
 
     protected override void OnEnable()
     {
         if (Exists(pointText))
         {
-            pointText!.Color = startColor;
+            pointText.Color = startColor;
             timer = 0f;
         }
 
@@ -76,7 +76,7 @@ public sealed class ZarnPointsText : Behaviour
 
         if (Exists(pointText))
         {
-            pointText!.Color = pointText.Color with { A = Math.Max(0f, 1f - timer) };
+            pointText.Color = pointText.Color with { A = Math.Max(0f, 1f - timer) };
         }
 
         timer += Time.DeltaTime;
@@ -89,7 +89,7 @@ public sealed class ZarnPointsText : Behaviour
     {
         if (Exists(pointText))
         {
-            pointText!.FontSize = DefaultFontSize;
+            pointText.FontSize = DefaultFontSize;
         }
     }
 
@@ -109,9 +109,9 @@ public sealed class ZarnPointsText : Behaviour
             }
         }
 
-        var screen = _worldCamera!.WorldToScreenPoint(Transform.Position);
-        var scale = Exists(_canvas) ? _canvas!.ScaleFactor : 1f;
+        var screen = _worldCamera.WorldToScreenPoint(Transform.Position);
+        var scale = Exists(_canvas) ? _canvas.ScaleFactor : 1f;
         var centre = new Vector2(Math.Max(1, Screen.Width) * 0.5f, Math.Max(1, Screen.Height) * 0.5f);
-        textTransform!.AnchoredPosition = (new Vector2(screen.X, screen.Y) - centre) / scale;
+        textTransform.AnchoredPosition = (new Vector2(screen.X, screen.Y) - centre) / scale;
     }
 }

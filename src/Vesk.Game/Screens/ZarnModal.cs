@@ -32,7 +32,7 @@ public sealed class ZarnModal : Behaviour
         var store = VeskStateMachine.Instance;
         if (item is not null && Exists(store))
         {
-            store!.PurchaseItem(item, type, free: false, equip: true);
+            store.PurchaseItem(item, type, free: false, equip: true);
         }
         else
         {
@@ -41,7 +41,7 @@ public sealed class ZarnModal : Behaviour
 
         if (Exists(store))
         {
-            store!.CloseModals();
+            store.CloseModals();
         }
     }
 }

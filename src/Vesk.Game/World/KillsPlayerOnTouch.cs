@@ -23,7 +23,7 @@ public class KillsPlayerOnTouch : Behaviour
             return;
         }
 
-        var ground = Exists(character._ground) && character._ground!.Name != "" ? character._ground.Name : "unknown";
+        var ground = Exists(character._ground) && character._ground.Name != "" ? character._ground.Name : "unknown";
         if (character.shieldOn && CompareTag("Enemy"))
         {
             return;
@@ -32,7 +32,7 @@ public class KillsPlayerOnTouch : Behaviour
         var levelManager = LevelManager.Instance;
         if (Exists(levelManager))
         {
-            levelManager!.KillCharacter(character, Name, ground, collidingObject.Transform.Position, false);
+            levelManager.KillCharacter(character, Name, ground, collidingObject.Transform.Position, false);
         }
     }
 }

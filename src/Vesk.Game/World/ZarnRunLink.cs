@@ -13,7 +13,7 @@ internal static class ZarnRunLink
     public static bool TryGetRunSpeed(out float speed)
     {
         var levelManager = LevelManager.Instance;
-        speed = EngineObject.Exists(levelManager) ? levelManager!.Speed : 0f;
+        speed = EngineObject.Exists(levelManager) ? levelManager.Speed : 0f;
         return EngineObject.Exists(levelManager);
     }
 
@@ -21,7 +21,7 @@ internal static class ZarnRunLink
     public static bool LeftPlayfield(Bounds2D bounds, float margin)
     {
         var levelManager = LevelManager.Instance;
-        return EngineObject.Exists(levelManager) && levelManager!.CheckRecycleCondition(bounds, margin);
+        return EngineObject.Exists(levelManager) && levelManager.CheckRecycleCondition(bounds, margin);
     }
 
     public static void AddPoints(int points)
@@ -29,7 +29,7 @@ internal static class ZarnRunLink
         var gameManager = GameManager.Instance;
         if (EngineObject.Exists(gameManager))
         {
-            gameManager!.AddPoints(points);
+            gameManager.AddPoints(points);
         }
     }
 
@@ -39,7 +39,7 @@ internal static class ZarnRunLink
         var scenario = ZarnScenarioManager.Instance;
         if (EngineObject.Exists(scenario))
         {
-            scenario!.MaintainRandomTerrain = true;
+            scenario.MaintainRandomTerrain = true;
         }
     }
 }

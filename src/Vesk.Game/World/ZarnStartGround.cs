@@ -29,7 +29,7 @@ public sealed class ZarnStartGround : Behaviour
 
         if (Exists(TerrainSpawner))
         {
-            TerrainSpawner!.Spawning = false;
+            TerrainSpawner.Spawning = false;
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class ZarnStartGround : Behaviour
             return;
         }
 
-        if (Transform.Position.X + RightEnd <= TerrainSpawner!.Transform.Position.X)
+        if (Transform.Position.X + RightEnd <= TerrainSpawner.Transform.Position.X)
         {
             TerrainSpawner.Spawning = true;
             _released = true;

@@ -24,7 +24,7 @@ public sealed class ZarnTriggerRandomTerrain : Behaviour
     protected override void Start()
     {
         FindPooler();
-        if (!Exists(TerrainPooler) || TerrainPooler!.PoolingMethod == PoolingMethod.RandomPoolSizeBased)
+        if (!Exists(TerrainPooler) || TerrainPooler.PoolingMethod == PoolingMethod.RandomPoolSizeBased)
         {
             return;
         }
@@ -47,7 +47,7 @@ public sealed class ZarnTriggerRandomTerrain : Behaviour
         FindPooler();
         if (Exists(TerrainPooler))
         {
-            TerrainPooler!.PoolingMethod = PoolingMethod.RandomPoolSizeBased;
+            TerrainPooler.PoolingMethod = PoolingMethod.RandomPoolSizeBased;
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class ZarnTriggerRandomTerrain : Behaviour
 
         if (!Exists(TerrainPooler) && Exists(TerrainSpawner))
         {
-            TerrainPooler = TerrainSpawner!.GetComponent<MultipleObjectPooler>();
+            TerrainPooler = TerrainSpawner.GetComponent<MultipleObjectPooler>();
         }
     }
 }

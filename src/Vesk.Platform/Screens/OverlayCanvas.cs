@@ -36,7 +36,7 @@ public static class OverlayCanvas
                 state.Root = ScreenKit.CreateOverlayRoot(SortOrder);
             }
 
-            return state.Root!.Transform;
+            return state.Root.Transform;
         }
     }
 

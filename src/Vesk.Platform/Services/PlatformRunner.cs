@@ -29,7 +29,7 @@ internal sealed class PlatformRunner : Behaviour
             holder.Runner = go.AddComponent<PlatformRunner>();
         }
 
-        return holder.Runner!;
+        return holder.Runner;
     }
 
     protected override void Update()

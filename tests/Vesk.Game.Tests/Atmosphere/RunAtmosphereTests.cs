@@ -17,7 +17,7 @@ public sealed class RunAtmosphereTests
         var cycle = ZarnDayNightCycle.Instance!;
         Assert.NotNull(cycle);
         Assert.True(EngineObject.Exists(cycle.GlobalLight));
-        Assert.Equal(Light2DType.Global, cycle.GlobalLight!.LightType);
+        Assert.Equal(Light2DType.Global, cycle.GlobalLight.LightType);
         Assert.NotNull(cycle.StarsRenderer);
         Assert.Equal(0f, cycle.StarsRenderer!.Color.A);
 

@@ -83,7 +83,7 @@ public static partial class Level1Scene
             cycle.NightTimeLightIntensity = NightIntensity;
         }
 
-        cycle!.BindScene(light, sun, stars);
+        cycle.BindScene(light, sun, stars);
 
         var nightSky = GameObject.Find(NightSkyObjectName)?.GetComponent<SpriteRenderer>();
         if (nightSky is not null)
