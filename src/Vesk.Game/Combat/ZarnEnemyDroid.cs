@@ -145,7 +145,7 @@ public sealed class ZarnEnemyDroid : Behaviour
         var stats = ZarnStats.Instance;
         if (Exists(stats))
         {
-            stats.LgDroids += 1;
+            stats.IncrementLgDroids();
         }
 
         CountForRun(_levelManager);

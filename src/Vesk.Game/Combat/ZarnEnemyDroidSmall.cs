@@ -73,7 +73,7 @@ public sealed class ZarnEnemyDroidSmall : Behaviour
         var stats = ZarnStats.Instance;
         if (Exists(stats))
         {
-            stats.SmDroids += 1;
+            stats.IncrementSmDroids();
         }
 
         ZarnEnemyDroid.CountForRun(LevelManager.Instance);
