@@ -1,4 +1,5 @@
 using Vesk.Engine.Core;
+using Vesk.Game.Services;
 using Vesk.Platform.Persistence;
 
 namespace Vesk.Game.Progression;
@@ -55,6 +56,18 @@ public sealed class ZarnStats : Behaviour
             LoadEverything();
         }
     }
+
+    /// <summary>Adds a run's distance, then reports the new lifetime total to analytics.</summary>
+    public void AddDistanceTraveled(float distance)
+    {
+        DistanceTraveled += distance;
+        if (Exists(ZarnMetrion.Instance))
+        {
+            ZarnMetrion.Instance.LogTotalDistanceScore((int)MathF.Round(DistanceTraveled, MidpointRounding.ToEven));
+        }
+    }
+
+    public void AddTotalTimePlayed(float time) => PlayTime += time;
 
     /// <summary>Adds credits to the lifetime credits earned (spending never reduces it).</summary>
     public void AddUniversalCredits(int ucs) => UniversalCredits += ucs;
