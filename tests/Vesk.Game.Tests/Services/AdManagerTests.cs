@@ -64,7 +64,7 @@ public sealed class AdManagerTests
         }
         else
         {
-            game.Press("Pause");
+            game.Press("Cancel");
         }
 
         Assert.Null(Card);

@@ -59,7 +59,7 @@ public sealed class GameServicesTests
         using var game = TestGame.StartRun();
         Manager.ShowLeaderboard();
         Assert.NotNull(OverlayCanvas.Find<LeaderboardsScreen>());
-        game.Press("Pause");
+        game.Press("Cancel");
         Assert.Null(OverlayCanvas.Find<LeaderboardsScreen>());
 
         Manager.LogOutGameServices();
