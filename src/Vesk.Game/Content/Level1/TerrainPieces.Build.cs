@@ -20,6 +20,7 @@ public static partial class TerrainPieces
     public const string ObstacleLayer = "Colliders";
     public const string OrbTag = "Orbs";
     public const string DroidSpawnTag = "DroidSpawn";
+    public const string MarkerLayer = "Markers";
 
     private const int FillOrder = -30;
     private const int TopOrder = -28;
@@ -72,6 +73,8 @@ public static partial class TerrainPieces
             var y = (layout.SurfaceAt(x) ?? 0f) + MarkerHeight;
             var marker = Child(root, "DroidSpawn", new Vector3(x, y, 0f));
             marker.Tag = DroidSpawnTag;
+            // Only the droid spawner meets the markers: shots and droids pass them.
+            marker.Layer = Math.Max(Layers.Default, Layers.NameToLayer(MarkerLayer));
             marker.AddComponent<ZarnDroidSpawn>();
             var box = marker.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(0.5f, 0.5f);
