@@ -49,13 +49,13 @@ public static partial class Level1Scene
     // rock, ground and any other trigger in their way.
     private static void SetProjectileCollisions()
     {
-        var projectiles = Layers.NameToLayer(CombatTemplates.ProjectilesLayer);
+        var projectiles = Layers.NameToLayer(GameLayers.Projectiles);
         if (projectiles < 0)
         {
             return;
         }
 
-        string[] passed = [CombatTemplates.ProjectilesLayer, "Markers", "Pickups", "Player"];
+        string[] passed = [GameLayers.Projectiles, GameLayers.Markers, GameLayers.Pickups, GameLayers.Player];
         foreach (var name in passed)
         {
             var layer = Layers.NameToLayer(name);

@@ -14,7 +14,7 @@ public static partial class Level1Scene
     static partial void BuildHud(Scene scene)
     {
         // The HUD lives on the main camera's object, so the tall-screen zoom finds its camera.
-        var cameraObject = GameObject.FindWithTag("MainCamera");
+        var cameraObject = GameObject.FindWithTag(GameTags.MainCamera);
         var host = cameraObject is not null && cameraObject.GetComponent<Camera>() is not null ? cameraObject : new GameObject("HUD");
         var hud = host.AddComponent<ZarnGUIManager>();
 

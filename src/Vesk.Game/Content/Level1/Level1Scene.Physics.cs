@@ -11,10 +11,10 @@ public static partial class Level1Scene
     // obstacle lifts them) and the default layer, where a trigger placed without a layer lands.
     private static readonly (string A, string B)[] QuietPairs =
     [
-        ("Pickups", "Pickups"), ("Pickups", "Colliders"), ("Pickups", "Ground"), ("Pickups", "Default"), ("Pickups", "Enemy"), ("Pickups", "Markers"),
-        ("Colliders", "Colliders"), ("Colliders", "Ground"), ("Colliders", "Default"), ("Colliders", "Markers"),
-        ("Enemy", "Enemy"), ("Enemy", "Ground"), ("Enemy", "Markers"),
-        ("Ground", "Markers"),
+        (GameLayers.Pickups, GameLayers.Pickups), (GameLayers.Pickups, GameLayers.Colliders), (GameLayers.Pickups, GameLayers.Ground), (GameLayers.Pickups, GameLayers.Default), (GameLayers.Pickups, GameLayers.Enemy), (GameLayers.Pickups, GameLayers.Markers),
+        (GameLayers.Colliders, GameLayers.Colliders), (GameLayers.Colliders, GameLayers.Ground), (GameLayers.Colliders, GameLayers.Default), (GameLayers.Colliders, GameLayers.Markers),
+        (GameLayers.Enemy, GameLayers.Enemy), (GameLayers.Enemy, GameLayers.Ground), (GameLayers.Enemy, GameLayers.Markers),
+        (GameLayers.Ground, GameLayers.Markers),
     ];
 
     private static void BuildCollisionMatrix()
@@ -35,11 +35,11 @@ public static partial class Level1Scene
     // each other: nothing in the run is to touch the scenery.
     private static void DefineSceneryLayer()
     {
-        var scenery = Layers.NameToLayer(BackgroundLayers.SceneryLayer);
+        var scenery = Layers.NameToLayer(GameLayers.Scenery);
         if (scenery < 0)
         {
             scenery = BackgroundLayers.SceneryLayerIndex;
-            Layers.Define(scenery, BackgroundLayers.SceneryLayer);
+            Layers.Define(scenery, GameLayers.Scenery);
         }
 
         for (var other = 0; other < 32; other++)
