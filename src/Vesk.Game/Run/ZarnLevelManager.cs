@@ -174,8 +174,8 @@ public partial class ZarnLevelManager : LevelManager
             return;
         }
 
-        stats.DistanceTraveled += DistanceTraveled - _bookedDistance;
-        stats.PlayTime += RunningTime - _bookedRunningTime;
+        stats.AddDistanceTraveled(DistanceTraveled - _bookedDistance);
+        stats.AddTotalTimePlayed(RunningTime - _bookedRunningTime);
         _bookedDistance = DistanceTraveled;
         _bookedRunningTime = RunningTime;
     }

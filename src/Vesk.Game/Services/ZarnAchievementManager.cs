@@ -7,6 +7,8 @@ namespace Vesk.Game.Services;
 public sealed class ZarnAchievementManager : Behaviour
 {
     public const string GlobalHighScores = "Global High Scores";
+    public const string MostDroidsDestroyed = "Most Droids Destroyed";
+    public const string MostOrbsCollected = "Most Orbs Collected";
 
     public static ZarnAchievementManager? Instance { get; private set; }
 
@@ -22,12 +24,20 @@ public sealed class ZarnAchievementManager : Behaviour
     }
 
     /// <summary>Signed in: reports the score to "Global High Scores".</summary>
-    public void UpdateLeaderboard(int highscore)
+    public void UpdateLeaderboard(int highscore) => Report(GlobalHighScores, highscore);
+
+    /// <summary>Signed in: reports the lifetime droids to "Most Droids Destroyed".</summary>
+    public void UpdateDroidLeaderboard(int totalDroids) => Report(MostDroidsDestroyed, totalDroids);
+
+    /// <summary>Signed in: reports the lifetime orbs to "Most Orbs Collected".</summary>
+    public void UpdateOrbsLeaderboard(int totalOrbs) => Report(MostOrbsCollected, totalOrbs);
+
+    private static void Report(string leaderboard, int score)
     {
         var services = GameServicesClient.Instance;
         if (services.IsInitialized)
         {
-            services.ReportScore(GlobalHighScores, highscore);
+            services.ReportScore(leaderboard, score);
         }
     }
 
