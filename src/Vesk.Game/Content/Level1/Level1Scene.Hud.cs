@@ -205,7 +205,8 @@ public static partial class Level1Scene
 
         var restart = Node("RestartButton", p);
         Place(restart, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-14f, 40f), new Vector2(300f, 84f));
-        Button(restart, "RESTART", hud.RestartRun);
+        // Keyboard and gamepad: Restart has the focus, the arrows reach Continue.
+        screen.AddComponent<FocusScope>().FirstSelected = Button(restart, "RESTART", hud.RestartRun);
         var resume = Node("ContinueButton", p);
         Place(resume, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(14f, 40f), new Vector2(300f, 84f));
         Button(resume, "CONTINUE", hud.ContinueRun);
