@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Live;
     internal bool Started;
+    internal bool QueuedForStart;
     internal bool Registered;
     internal CallbackMask Callbacks;
 

@@ -29,8 +29,19 @@ public sealed class GameObject : EngineObject
     public string Tag
     {
         get => _tag;
-        set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+        set
+        {
+            var old = _tag;
+            _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+            if (!IsDestroyed && !string.Equals(old, _tag, StringComparison.Ordinal))
+            {
+                GameEngine.Require().World.Retag(this, old);
+            }
+        }
     }
+
+    /// <summary>Creation order, which the lookups by tag keep.</summary>
+    internal long Serial { get; set; }
 
     private int _layer;
 

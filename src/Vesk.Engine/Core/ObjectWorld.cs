@@ -7,6 +7,11 @@ namespace Vesk.Engine.Core;
 internal sealed class ObjectWorld(GameEngine engine)
 {
     private readonly List<GameObject> _objects = new(256);
+
+    // Objects by tag, so a lookup by tag (a droid asking for the character every frame) does
+    // not walk every object in the scene.
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private long _nextObjectSerial;
     private readonly List<Behaviour> _all = new(256);
     private readonly List<Behaviour> _update = new(256);
     private readonly List<Behaviour> _fixed = new(64);
@@ -24,7 +29,40 @@ internal sealed class ObjectWorld(GameEngine engine)
 
     public int BehaviourCount => _all.Count;
 
-    public void Register(GameObject go) => _objects.Add(go);
+    public void Register(GameObject go)
+    {
+        go.Serial = _nextObjectSerial++;
+        _objects.Add(go);
+        AddToTag(go);
+    }
+
+    /// <summary>Moves an object to its new tag's list, keeping creation order within it.</summary>
+    public void Retag(GameObject go, string oldTag)
+    {
+        if (_byTag.TryGetValue(oldTag, out var list))
+        {
+            list.Remove(go);
+        }
+
+        AddToTag(go);
+    }
+
+    private void AddToTag(GameObject go)
+    {
+        if (!_byTag.TryGetValue(go.Tag, out var list))
+        {
+            list = new List<GameObject>(8);
+            _byTag.Add(go.Tag, list);
+        }
+
+        var index = list.Count;
+        while (index > 0 && list[index - 1].Serial > go.Serial)
+        {
+            index--;
+        }
+
+        list.Insert(index, go);
+    }
 
     public void Register(Behaviour behaviour)
     {
@@ -49,7 +87,6 @@ internal sealed class ObjectWorld(GameEngine engine)
             InsertSorted(_late, behaviour);
         }
 
-        InsertSorted(_pendingStart, behaviour);
         RefreshActivation(behaviour);
     }
 
@@ -126,13 +163,17 @@ internal sealed class ObjectWorld(GameEngine engine)
             }
         }
 
-        // Keep those not yet live (and any added while starting).
+        // Keep those added while starting; one that went inactive queues again when it is enabled.
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var b = _pendingStart[i];
-            if (!b.Started && !b.IsDestroyed)
+            if (!b.Started && !b.IsDestroyed && b.Live)
             {
                 _pendingStart[kept++] = b;
+            }
+            else
+            {
+                b.QueuedForStart = false;
             }
         }
 
@@ -279,9 +320,14 @@ internal sealed class ObjectWorld(GameEngine engine)
 
     public GameObject? FindByTag(string tag)
     {
-        foreach (var go in _objects)
+        if (!_byTag.TryGetValue(tag, out var list))
         {
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag))
+            return null;
+        }
+
+        foreach (var go in list)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy)
             {
                 return go;
             }
@@ -293,9 +339,14 @@ internal sealed class ObjectWorld(GameEngine engine)
     public GameObject[] FindAllByTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var go in _objects)
+        if (!_byTag.TryGetValue(tag, out var list))
         {
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag))
+            return [];
+        }
+
+        foreach (var go in list)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy)
             {
                 found.Add(go);
             }
@@ -399,6 +450,13 @@ internal sealed class ObjectWorld(GameEngine engine)
         if (wanted && !b.Live)
         {
             b.Live = true;
+            // Only live behaviours wait for Start: pooled members that stay inactive cost nothing.
+            if (!b.Started && !b.QueuedForStart)
+            {
+                b.QueuedForStart = true;
+                InsertSorted(_pendingStart, b);
+            }
+
             Invoke(b, static x => x.CallOnEnable(), "OnEnable");
         }
         else if (!wanted && b.Live)
@@ -524,6 +582,11 @@ internal sealed class ObjectWorld(GameEngine engine)
 
         _anyDestroyed = false;
         _objects.RemoveAll(static go => go.IsDestroyed);
+        foreach (var list in _byTag.Values)
+        {
+            list.RemoveAll(static go => go.IsDestroyed);
+        }
+
         _all.RemoveAll(static b => b.IsDestroyed);
         _update.RemoveAll(static b => b.IsDestroyed);
         _fixed.RemoveAll(static b => b.IsDestroyed);

@@ -17,7 +17,7 @@ namespace Vesk.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairs = new(256);
+    private readonly Dictionary<long, ContactPair> _pairs = new(256, MixedKeyComparer.Instance);
     private readonly List<ContactEvent> _events = new(64);
     private readonly List<Collision2D> _collisionPool = new(16);
     private readonly List<Behaviour> _receivers = new(16);
@@ -264,6 +264,8 @@ public sealed partial class PhysicsWorld
             && pair.GenerationA == a.Generation && pair.GenerationB == b.Generation;
     }
 
+    // Sequential ids make the plain packed key hash to about a.Id ^ b.Id, which piles thousands of
+    // pairs into a few hundred buckets; the key keeps the packing and the comparer mixes the bits.
     private static long Key(Collider2D a, Collider2D b) => ((long)a.Id << 32) | (uint)b.Id;
 
     private void AddCollisionEnter(Collider2D a, Collider2D b, Contact contact)

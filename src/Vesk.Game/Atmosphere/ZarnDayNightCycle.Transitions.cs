@@ -140,11 +140,10 @@ public sealed partial class ZarnDayNightCycle
 
     private static void CountSol()
     {
-        // The statistics have no sol operation of their own yet: the total is raised directly.
         var stats = ZarnStats.Instance;
         if (Exists(stats))
         {
-            stats.Sols++;
+            stats.IncrementSols();
         }
     }
 }

@@ -46,7 +46,7 @@ public partial class PlayableCharacter : Behaviour
         _rigidbody = GetComponent<Rigidbody2D>();
         _collider = GetComponent<Collider2D>();
         _animator = GetComponent<Animator>();
-        _groundMask = LayerMask.GetMask("Ground");
+        _groundMask = LayerMask.GetMask(GameLayers.Ground);
         DistanceToTheGround = -1f;
     }
 
@@ -104,7 +104,7 @@ public partial class PlayableCharacter : Behaviour
         var hit = Physics2D.Raycast(_raycastRightOrigin, Vector2.UnitY, _distanceToTheGroundRaycastLength, _groundMask);
         if (hit)
         {
-            Log.Info("ON TOP TERRAIN");
+            Log.Debug("ON TOP TERRAIN");
             raycastPoint = hit.Point + new Vector2(0f, 0.5f);
             playerPos = new Vector2(Transform.Position.X, raycastPoint.Y);
             Transform.Position = new Vector3(playerPos.X, playerPos.Y, 0f);

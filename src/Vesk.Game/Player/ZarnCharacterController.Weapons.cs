@@ -21,7 +21,6 @@ namespace Vesk.Game.Player;
 public sealed partial class ZarnCharacterController
 {
     public const string WeaponFiredEvent = "WeaponFired";
-    public const string EnemyTag = "Enemy";
     public const float LaserCooldown = 0.75f;
     public const float AutoAimCooldown = 1f;
     public const float LaserRange = 50f;
@@ -35,7 +34,6 @@ public sealed partial class ZarnCharacterController
     // Each gun has a voice of its own; a gun without one borrows its family's clip.
     public AudioClip? dualShotSound;
     public AudioClip? photonSound;
-    public AudioClip? rapidFireSound;
     public AudioClip? autoAimSound;
 
     public GameObject? emp;
@@ -60,7 +58,7 @@ public sealed partial class ZarnCharacterController
     private static int _laserMask = -1;
     private bool _weaponsPrepared;
 
-    private static int LaserMask => _laserMask >= 0 ? _laserMask : _laserMask = LayerMask.GetMask("Colliders", "Ground");
+    private static int LaserMask => _laserMask >= 0 ? _laserMask : _laserMask = LayerMask.GetMask(GameLayers.Colliders, GameLayers.Ground);
 
     /// <summary>The fire button went down.</summary>
     public void FireWeapon()
@@ -127,8 +125,7 @@ public sealed partial class ZarnCharacterController
         firePos = Position2() + new Vector2(1f, 0.2f);
         SpawnBullet(firePos, 0f, null);
         weaponCurrentCooldown = gunCooldown;
-        var clip = rapidFireOn ? rapidFireSound ?? blasterSound : blasterSound;
-        PlayWeaponSound(clip, firePos, 0.2f, 1f);
+        PlayWeaponSound(blasterSound, firePos, 0.2f, 1f);
         LightImpactPulse();
     }
 
@@ -204,7 +201,7 @@ public sealed partial class ZarnCharacterController
     /// <summary>A beam to the nearest droid ahead; with none, the laser's beam.</summary>
     public void FireLaserAutoAim()
     {
-        var target = GetClosestEnemy(GameObject.FindGameObjectsWithTag(EnemyTag));
+        var target = GetClosestEnemy(GameObject.FindGameObjectsWithTag(GameTags.Enemy));
         firePos.X += 0.6f;
         var start = LocalPoint(firePos);
         Vector2 end;
@@ -426,7 +423,7 @@ public sealed partial class ZarnCharacterController
         if (laserHit.Collider is { } hit)
         {
             var endX = Transform.InverseTransformPoint(new Vector3(laserHit.Point, 0f)).X;
-            if (hit.CompareTag("Ground") || hit.CompareTag("Untagged"))
+            if (hit.CompareTag(GameTags.Ground) || hit.CompareTag(GameTags.Untagged))
             {
                 endX -= 4f;
             }

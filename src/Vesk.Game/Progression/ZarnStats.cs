@@ -1,12 +1,18 @@
 using Vesk.Engine.Core;
-using Vesk.Platform.Persistence;
+using Vesk.Game.Services;
+using Vesk.Platform.Events;
 
 namespace Vesk.Game.Progression;
 
-/// <summary>The player's lifetime totals, stored in the save file by the store's saves.</summary>
-public sealed class ZarnStats : Behaviour
+/// <summary>
+/// The player's lifetime totals. Most are counted from game events; droids, distance, play
+/// time, sols and credits arrive through direct calls. Stored in the save file by the store's saves.
+/// </summary>
+public sealed partial class ZarnStats : Behaviour, IGameEventListener
 {
     public int requestedRatingCount;
+
+    private bool _duplicate;
 
     public static ZarnStats? Instance { get; private set; }
 
@@ -34,8 +40,6 @@ public sealed class ZarnStats : Behaviour
 
     public int Sols { get; set; }
 
-    private bool _duplicate;
-
     protected override void Awake()
     {
         if (Exists(Instance) && Instance != this)
@@ -48,6 +52,14 @@ public sealed class ZarnStats : Behaviour
         Instance = this;
     }
 
+    protected override void OnEnable()
+    {
+        if (!_duplicate)
+        {
+            GameEventBus.StartListening(this);
+        }
+    }
+
     protected override void Start()
     {
         if (!_duplicate)
@@ -56,92 +68,104 @@ public sealed class ZarnStats : Behaviour
         }
     }
 
-    /// <summary>Adds credits to the lifetime credits earned (spending never reduces it).</summary>
-    public void AddUniversalCredits(int ucs) => UniversalCredits += ucs;
-
-    public void LoadEverything()
-    {
-        var kv = KeyValueStore.Shared;
-        TotalRuns = kv.Load("TotalRuns", TotalRuns);
-        SmDroids = kv.Load("SmDroids", SmDroids);
-        LgDroids = kv.Load("LgDroids", LgDroids);
-        DistanceTraveled = kv.Load("DistanceTraveled", DistanceTraveled);
-        PlayTime = kv.Load("PlayTime", PlayTime);
-        OrbsCollected = kv.Load("OrbsCollected", OrbsCollected);
-        UniversalCredits = kv.Load("UniversalCredits", UniversalCredits);
-        WeaponFired = kv.Load("WeaponFired", WeaponFired);
-        WeaponHits = kv.Load("WeaponHits", WeaponHits);
-        Accuracy = kv.Load("Accuracy", Accuracy);
-        JumpTimes = kv.Load("JumpTimes", JumpTimes);
-        Sols = kv.Load("Sols", Sols);
-        requestedRatingCount = kv.Load("requestedRatingCount", requestedRatingCount);
-    }
-
-    /// <summary>Writes each total that is above zero; a zero never overwrites what the file holds.</summary>
-    public void SaveEverything()
-    {
-        var kv = KeyValueStore.Shared;
-        using (kv.BeginBatch())
-        {
-            SaveIfPositive(kv, "TotalRuns", TotalRuns);
-            SaveIfPositive(kv, "SmDroids", SmDroids);
-            SaveIfPositive(kv, "LgDroids", LgDroids);
-            SaveIfPositive(kv, "DistanceTraveled", DistanceTraveled);
-            SaveIfPositive(kv, "PlayTime", PlayTime);
-            SaveIfPositive(kv, "OrbsCollected", OrbsCollected);
-            SaveIfPositive(kv, "UniversalCredits", UniversalCredits);
-            SaveIfPositive(kv, "WeaponFired", WeaponFired);
-            SaveIfPositive(kv, "WeaponHits", WeaponHits);
-            SaveIfPositive(kv, "Accuracy", Accuracy);
-            SaveIfPositive(kv, "JumpTimes", JumpTimes);
-            SaveIfPositive(kv, "Sols", Sols);
-            SaveIfPositive(kv, "requestedRatingCount", requestedRatingCount);
-        }
-    }
-
-    /// <summary>Zeroes the run totals in memory and in the file; credits earned and rating requests stay.</summary>
-    public void ResetEverything()
-    {
-        TotalRuns = SmDroids = LgDroids = OrbsCollected = WeaponFired = WeaponHits = JumpTimes = Sols = 0;
-        DistanceTraveled = PlayTime = Accuracy = 0f;
-        var kv = KeyValueStore.Shared;
-        using (kv.BeginBatch())
-        {
-            kv.Save("TotalRuns", 0);
-            kv.Save("SmDroids", 0);
-            kv.Save("LgDroids", 0);
-            kv.Save("DistanceTraveled", 0f);
-            kv.Save("PlayTime", 0f);
-            kv.Save("OrbsCollected", 0);
-            kv.Save("WeaponFired", 0);
-            kv.Save("WeaponHits", 0);
-            kv.Save("Accuracy", 0f);
-            kv.Save("JumpTimes", 0);
-            kv.Save("Sols", 0);
-        }
-    }
+    protected override void OnDisable() => GameEventBus.StopListening(this);
 
     protected override void OnDestroy()
     {
+        GameEventBus.StopListening(this);
         if (Instance == this)
         {
             Instance = null;
         }
     }
 
-    private static void SaveIfPositive(KeyValueStore kv, string key, int value)
+    public void OnGameEvent(GameEvent gameEvent)
     {
-        if (value > 0)
+        switch (gameEvent.EventName)
         {
-            kv.Save(key, value);
+            case "Jump":
+                IncrementJumpTimes();
+                break;
+            case "GameOver":
+                IncrementTotalRuns();
+                ReportLeaderboards();
+                break;
+            case "WeaponFired":
+                IncrementWeaponFired();
+                break;
+            case "OrbCollected":
+                IncrementOrbs();
+                break;
+            case "WeaponHit":
+                IncrementWeaponHits();
+                break;
         }
     }
 
-    private static void SaveIfPositive(KeyValueStore kv, string key, float value)
+    public void IncrementSmDroids()
     {
-        if (value > 0f)
+        SmDroids++;
+        DroidsAchievement();
+    }
+
+    public void IncrementLgDroids()
+    {
+        LgDroids++;
+        DroidsAchievement();
+    }
+
+    public void IncrementOrbs()
+    {
+        OrbsCollected++;
+        OrbsAchievement();
+    }
+
+    /// <summary>A shot that hits nothing still lowers the accuracy, so it is recomputed here too.</summary>
+    public void IncrementWeaponFired()
+    {
+        WeaponFired++;
+        RecomputeAccuracy();
+    }
+
+    public void IncrementWeaponHits()
+    {
+        WeaponHits++;
+        RecomputeAccuracy();
+    }
+
+    public void IncrementSols() => Sols++;
+
+    public void IncrementJumpTimes() => JumpTimes++;
+
+    public void IncrementTotalRuns() => TotalRuns++;
+
+    /// <summary>Adds credits to the lifetime credits earned (spending never reduces it).</summary>
+    public void AddUniversalCredits(int ucs) => UniversalCredits += ucs;
+
+    /// <summary>Adds a run's distance and reports the new lifetime total to analytics.</summary>
+    public void AddDistanceTraveled(float distance)
+    {
+        DistanceTraveled += distance;
+        var metrion = ZarnMetrion.Instance;
+        if (Exists(metrion))
         {
-            kv.Save(key, value);
+            metrion.LogTotalDistanceScore((int)MathF.Round(DistanceTraveled));
+        }
+    }
+
+    public void AddTotalTimePlayed(float time) => PlayTime += time;
+
+    // Spread guns and beams can hit more than once per shot, so this is not clamped to 100. No
+    // shot yet means no accuracy to speak of: 0.
+    private void RecomputeAccuracy() => Accuracy = WeaponFired > 0 ? WeaponHits * 100f / WeaponFired : 0f;
+
+    private void ReportLeaderboards()
+    {
+        var achievements = ZarnAchievementManager.Instance;
+        if (Exists(achievements))
+        {
+            achievements.UpdateDroidLeaderboard(SmDroids + LgDroids);
+            achievements.UpdateOrbsLeaderboard(OrbsCollected);
         }
     }
 }

@@ -68,6 +68,14 @@ public sealed class LevelStatus : Behaviour
 
     protected override void OnDestroy()
     {
+        // The experience manager outlives the run scene: a handler left on it keeps this HUD alive.
+        if (_bound && LevelManager is not null)
+        {
+            LevelManager.OnExperienceChanged -= LevelManager_OnExperienceChanged;
+            LevelManager.OnLevelChanged -= LevelManager_OnLevelChanged;
+            _bound = false;
+        }
+
         if (Instance == this)
         {
             Instance = null;

@@ -9,7 +9,7 @@ public sealed class WindowRunTests(XvfbDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void PreviewWindowDrawsOneHundredTwentyFramesWritesAScreenshotAndPlaysIntoANullSoundCard()
     {
         var shot = Path.Combine(_folder, "frame.png");
@@ -38,7 +38,7 @@ public sealed class WindowRunTests(XvfbDisplay display) : IDisposable
         Assert.True(night.B > night.R && night.B > night.G && night.B < 150, $"the night sky is {night}");
     }
 
-    [Fact]
+    [WindowFact]
     public void WithoutASoundCardTheGameRunsSilentSaysSoOnceAndExitsNormally()
     {
         var run = DesktopProcess.Run(

@@ -4,16 +4,18 @@ namespace Vesk.Desktop.Tests.Processes;
 
 /// <summary>
 /// An X display for windowed tests: the session's own when it has one, else an Xvfb started on a
-/// free display number. A machine with neither fails the tests with the reason (never a skip).
+/// free display number. On a machine with neither, <see cref="WindowFactAttribute"/> skips the
+/// windowed tests, or lets them fail with the reason when VESK_REQUIRE_WINDOW=1.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process? _server;
 
+    public const string MissingReason = "Xvfb is not installed (apt-get install xvfb); windowed tests need a display";
+
     public XvfbDisplay()
     {
-        var current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current) && SocketOf(current) is { } socket && File.Exists(socket))
+        if (SessionDisplay() is { } current)
         {
             Name = current;
             return;
@@ -22,7 +24,7 @@ public sealed class XvfbDisplay : IDisposable
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
         {
-            Problem = "Xvfb is not installed (apt-get install xvfb); windowed tests need a display";
+            Problem = MissingReason;
             Name = "";
             return;
         }
@@ -92,6 +94,15 @@ public sealed class XvfbDisplay : IDisposable
         }
 
         _server?.Dispose();
+    }
+
+    /// <summary>True when the session has a display or Xvfb could start one.</summary>
+    public static bool CanShowWindows => SessionDisplay() is not null || FindOnPath("Xvfb") is not null;
+
+    private static string? SessionDisplay()
+    {
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        return !string.IsNullOrEmpty(current) && SocketOf(current) is { } socket && File.Exists(socket) ? current : null;
     }
 
     private static string? SocketOf(string display)

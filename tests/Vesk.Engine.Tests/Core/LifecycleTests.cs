@@ -182,6 +182,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ARetaggedObjectIsFoundUnderItsNewTagInCreationOrder()
+    {
+        using var game = new TestHost().Scene("S", _ => { });
+        var first = new GameObject("first") { Tag = "Player" };
+        var second = new GameObject("second");
+        second.Tag = "Enemy";
+        second.Tag = "Player";
+        first.Tag = "Enemy";
+
+        Assert.Equal("first", GameObject.FindWithTag("Enemy")!.Name);
+        Assert.Equal("second", GameObject.FindWithTag("Player")!.Name);
+
+        first.Tag = "Player";
+        Assert.Equal("first", GameObject.FindWithTag("Player")!.Name);
+        Assert.Null(GameObject.FindWithTag("Enemy"));
+
+        EngineObject.Destroy(first);
+        game.Step();
+        Assert.Equal("second", GameObject.FindWithTag("Player")!.Name);
+    }
+
+    [Fact]
     public void PrefabHierarchyWakesAfterItsBuilderHasSetItUp()
     {
         var seen = new List<string>();

@@ -36,6 +36,8 @@ public static partial class Level1Scene
         var mount = new GameObject("FlashlightMount").AddComponent<ZarnFlashlightMount>();
         mount.ConeSprite = GameContent.SpriteOrNull(ArtNames.FlashlightCone);
         mount.GlowSprite = GameContent.SpriteOrNull(ArtNames.FlashlightGlow);
+
+        new GameObject("HitFlashes").AddComponent<HitFlashes>();
     }
 
     private static Volume BuildPostProcessing()
@@ -51,7 +53,7 @@ public static partial class Level1Scene
 
     private static void BuildCameraShaker(Volume volume)
     {
-        var cameraObject = GameObject.FindWithTag("MainCamera") ?? Camera.Main?.GameObject;
+        var cameraObject = GameObject.FindWithTag(GameTags.MainCamera) ?? Camera.Main?.GameObject;
         if (cameraObject is null || cameraObject.GetComponent<ZarnCameraShaker>() is not null)
         {
             return;
