@@ -6,8 +6,8 @@ using Vesk.Game.World;
 namespace Vesk.Game.Combat;
 
 /// <summary>
-/// Paints every member of one projectile pool (bullets, EMP blasts or photon shots) in the
-/// equipped weapon skin's colour.
+/// Tints the shots of one of the three projectile pools (bullets, photons or EMP blasts) to
+/// match the weapon skin the player has on.
 /// </summary>
 public sealed class WeaponColorSetPool : WeaponSkinPainter
 {

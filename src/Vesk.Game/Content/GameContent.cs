@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Game.Content.Art;
 using Vesk.Game.Content.Sound;
+using Vesk.Game.Progression;
 
 namespace Vesk.Game.Content;
 
@@ -39,6 +40,7 @@ public static class GameContent
             {
                 _art = ArtLibrary.Load(Path.Combine(cacheRoot, "art"));
                 _sound = SoundLibrary.Load(Path.Combine(cacheRoot, "sound"), RenderMusic);
+                ItemArt.Dress(ZarnTerminalCatalogue.Shared, _art);
             }
         }
 

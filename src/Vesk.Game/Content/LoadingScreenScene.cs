@@ -4,6 +4,7 @@ using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Audio;
 using Vesk.Game.Content.Art;
+using Vesk.Game.Content.Sound;
 using Vesk.Platform.Runner;
 
 namespace Vesk.Game.Content;

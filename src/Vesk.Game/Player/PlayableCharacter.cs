@@ -70,7 +70,7 @@ public partial class PlayableCharacter : Behaviour
         _raycastRightOrigin = new Vector2(bounds.Max.X, bounds.Min.Y);
         if (raycastUpCounter >= 11)
         {
-            // Moves the origin to the lower left corner of the bounds as they were before any lift.
+            // After eleven lifts the ray starts again from the box's original bottom-left corner.
             CheckOnTopTerrain();
         }
 

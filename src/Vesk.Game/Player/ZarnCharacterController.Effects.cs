@@ -1,29 +1,12 @@
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Game.Audio;
-using Vesk.Game.Content;
-using Vesk.Game.Content.Sound;
 
 namespace Vesk.Game.Player;
 
 /// <summary>The character's sounds and haptics: effects through the sound manager, the hover hum on the character.</summary>
 public sealed partial class ZarnCharacterController
 {
-    // A template that sets no sounds gets the game's own; without loaded content it stays silent.
-    private void FillMissingSounds()
-    {
-        veskFirstJump ??= GameContent.ClipOrNull(SoundNames.Jump);
-        orbSound ??= GameContent.ClipOrNull(SoundNames.OrbChime);
-        levelUpSound ??= GameContent.ClipOrNull(SoundNames.LevelUp);
-        if (!Exists(VeskAudioSource) && GameContent.ClipOrNull(SoundNames.HoverHum) is { } hum)
-        {
-            VeskAudioSource = GameObject.AddComponent<AudioSource>();
-            VeskAudioSource.PlayOnAwake = false;
-            VeskAudioSource.Loop = true;
-            VeskAudioSource.Clip = hum;
-        }
-    }
-
     // One-shot effects at the character's position, not looping.
     private void PlayEffect(AudioClip? clip, float volume, float pitch)
     {

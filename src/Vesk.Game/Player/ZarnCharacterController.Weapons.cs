@@ -323,7 +323,7 @@ public sealed partial class ZarnCharacterController
     }
 
     // The weapon part of the per-frame step, after the jump step.
-    partial void WeaponStep()
+    private void WeaponStep()
     {
         if (!_weaponsPrepared)
         {

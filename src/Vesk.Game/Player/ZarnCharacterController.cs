@@ -91,7 +91,6 @@ public sealed partial class ZarnCharacterController : Jumper
         Instance = this;
         Initialize();
         FillMissingSkins();
-        FillMissingSounds();
         originalGravityDuration = GravityDuration;
         origJumpForce = JumpForce;
     }
@@ -211,9 +210,6 @@ public sealed partial class ZarnCharacterController : Jumper
         _zarnLevelManager = Exists(_zarnLevelManager) ? _zarnLevelManager : LevelManager.Instance;
         _veskStateMachine = Exists(_veskStateMachine) ? _veskStateMachine : VeskStateMachine.Instance;
     }
-
-    // The weapons' per-frame step; it lands with the weapon system.
-    partial void WeaponStep();
 
     private GameManager? GameManagerOrNull()
     {

@@ -1,6 +1,4 @@
 using Vesk.Engine.Rendering;
-using Vesk.Game.Content;
-using Vesk.Game.Content.Art;
 
 namespace Vesk.Game.Progression;
 
@@ -43,16 +41,11 @@ public sealed class ZarnTerminalItem
 
     public int Cost => UCCost;
 
-    /// <summary>The authored icon, else the game's painted icon for this id.</summary>
-    public Sprite? ItemIcon => itemIcon ?? GameContent.SpriteOrNull(ArtNames.Icon(itemName));
+    /// <summary>The item's icon, given with the game's art (null before it is loaded).</summary>
+    public Sprite? ItemIcon => itemIcon;
 
-    /// <summary>The authored plate, else the painted plate of guns and weapon skins (the kinds that use one).</summary>
-    public Sprite? ItemIconBackground => itemIconBackground ?? terminalItemType switch
-    {
-        terminalItemTypes.gun => GameContent.SpriteOrNull(ArtNames.PlateGun),
-        terminalItemTypes.weaponskin => GameContent.SpriteOrNull(ArtNames.PlateWeaponSkin),
-        _ => null,
-    };
+    /// <summary>The plate behind the icon (guns and weapon skins use one), given with the art.</summary>
+    public Sprite? ItemIconBackground => itemIconBackground;
 
     public terminalItemTypes Type => terminalItemType;
 

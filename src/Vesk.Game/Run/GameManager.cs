@@ -6,9 +6,9 @@ using Vesk.Platform.Events;
 namespace Vesk.Game.Run;
 
 /// <summary>
-/// Holds the run's state: status, score, lives, the automatic score rate, the hover meter and
-/// the game time scale with pause and unpause. It decides nothing about the run's course; the
-/// run controller moves it from status to status. One per run scene.
+/// The run's bookkeeping, one per run scene: where the run stands, the score and its automatic
+/// rate, the lives, the hover gauge, and the time scale that pausing saves and restores. The
+/// run controller drives it from one status to the next; it makes no choices of its own.
 /// </summary>
 public partial class GameManager : Behaviour
 {

@@ -7,9 +7,9 @@ using Vesk.Platform.Runner;
 namespace Vesk.Game.Run;
 
 /// <summary>
-/// The game's HUD: the game-over texts, the terminal's shared panels registered with the
-/// player state store, a closer camera on tall high-resolution screens, and the actions of the
-/// game-over and menu buttons.
+/// The run's HUD as this game dresses it: the texts of the game-over screen, the terminal's
+/// panels handed to the store so its screens can show them, a nearer zoom for tall, dense
+/// displays, and what the game-over and menu buttons do.
 /// </summary>
 public sealed partial class ZarnGUIManager : GUIManager
 {

@@ -32,7 +32,7 @@ public static class BackgroundLayers
     public static readonly Prefab Formation = new("Rock formation", root => BuildFormation(root, 1.1f));
 
     /// <summary>Builds the sky, sun, stars and ranges for a view centred at <paramref name="center"/>.</summary>
-    public static void Build(Vector2 center, Vector2 viewSize)
+    internal static BackgroundSky Build(Vector2 center, Vector2 viewSize)
     {
         var width = viewSize.X + 4f;
         var sky = Sprite("Sky", ArtNames.SkyDay, new Vector3(center, 0f), "Background", 0);
@@ -40,7 +40,7 @@ public static class BackgroundLayers
         sky.Size = new Vector2(width, viewSize.Y + 0.5f);
         Span(sky, fillHeight: true);
 
-        var night = Sprite("Night sky", ArtNames.SkyNight, new Vector3(center, 0f), "Background", 1);
+        var night = Sprite(Level1Scene.NightSkyObjectName, ArtNames.SkyNight, new Vector3(center, 0f), "Background", 1);
         night.DrawMode = SpriteDrawMode.Stretched;
         night.Size = sky.Size;
         Span(night, fillHeight: true);
@@ -48,7 +48,7 @@ public static class BackgroundLayers
         night.Color = new Color(1f, 1f, 1f, 0f);
 
         var starsTop = center.Y + (viewSize.Y * 0.5f);
-        var stars = Sprite("Stars", ArtNames.Stars, new Vector3(center.X, starsTop - 1.6f, 0f), "Background", 2);
+        var stars = Sprite(Level1Scene.StarsObjectName, ArtNames.Stars, new Vector3(center.X, starsTop - 1.6f, 0f), "Background", 2);
         stars.DrawMode = SpriteDrawMode.Tiled;
         stars.Size = new Vector2(width + 10.24f, 3.2f);
         // Mars's thin air lets the brightest stars through near the zenith even by day.
@@ -56,7 +56,7 @@ public static class BackgroundLayers
         Drift(stars.GameObject, 0.05f);
         Span(stars, wholeTiles: true);
 
-        var sun = Sprite("Sun", ArtNames.Sun, new Vector3(center.X + (viewSize.X * 0.28f), starsTop - 2.3f, 0f), "Background", 3);
+        var sun = Sprite(Level1Scene.SunObjectName, ArtNames.Sun, new Vector3(center.X + (viewSize.X * 0.28f), starsTop - 2.3f, 0f), "Background", 3);
         sun.Color = new Color(1f, 1f, 1f, 0.95f);
 
         foreach (var range in Ranges)
@@ -70,6 +70,8 @@ public static class BackgroundLayers
             Drift(mountains.GameObject, range.Speed);
             Span(mountains, wholeTiles: true);
         }
+
+        return new BackgroundSky(sun.GameObject, stars.GameObject, night);
     }
 
     /// <summary>How fast the chasm's far ledge drifts, in units a second: slower than the ground, faster than the ranges.</summary>

@@ -7,18 +7,15 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Level1;
 
-// Combat: the real droid and projectile templates on their pools, the weapon colours on the
-// projectile pools, the weapon rig on each character and the fire button on the HUD.
+// Combat: the weapon colours on the world's projectile pools, the weapon rig on each character and the fire button on the HUD.
 public static partial class Level1Scene
 {
-    static partial void BuildCombat(Scene scene)
+    private static void BuildCombat(Scene scene, Level1Parts parts)
     {
         SetProjectileCollisions();
-        var bullets = CombatPool<ZarnBulletPool>("BulletPool", CombatTemplates.Bullet, 40);
-        var photons = CombatPool<ZarnPhotonPool>("PhotonPool", CombatTemplates.Photon, 16);
-        var emps = CombatPool<ZarnEmpPool>("EmpPool", CombatTemplates.Emp, 4);
-        CombatPool<ZarnSmallDroidPool>("SmallDroidPool", CombatTemplates.SmallDroid, 10);
-        CombatPool<ZarnLargeDroidPool>("LargeDroidPool", CombatTemplates.LargeDroid, 6);
+        var bullets = parts.Pools.Bullets;
+        var photons = parts.Pools.Photons;
+        var emps = parts.Pools.Emps;
 
         bullets.GameObject.AddComponent<WeaponColorSetPool>().BulletPool = bullets;
         photons.GameObject.AddComponent<WeaponColorSetPool>().PhotonPool = photons;
@@ -28,21 +25,7 @@ public static partial class Level1Scene
         empColors.EndAlpha = new Color32(255, 255, 255, 150);
 
         CombatTemplates.ArmNewCharacters(scene);
-        BuildFireButton();
-    }
-
-    private static void BuildFireButton()
-    {
-        var canvas = GameObject.Find("Canvas")?.GetComponent<Canvas>();
-        var parent = canvas is not null ? canvas.Transform : NewCanvas();
-        CombatTemplates.BuildFireButton(parent);
-    }
-
-    private static Transform NewCanvas()
-    {
-        var own = new GameObject("CombatCanvas");
-        own.AddComponent<Canvas>().SortOrder = 10;
-        return own.Transform;
+        CombatTemplates.BuildFireButton(parts.Canvas);
     }
 
     // Shots pass each other, the spawn markers, pick-ups and the character; they stop at droids,
@@ -64,20 +47,5 @@ public static partial class Level1Scene
                 Physics2D.IgnoreLayerCollision(projectiles, layer);
             }
         }
-    }
-
-    // The world's pool (it already holds the combat template); a new one only in a scene built
-    // without the world.
-    private static T CombatPool<T>(string name, Prefab template, int size) where T : ZarnObjectPool, new()
-    {
-        if (GameObject.Find(name)?.GetComponent<T>() is { } pool)
-        {
-            return pool;
-        }
-
-        pool = new GameObject(name).AddComponent<T>();
-        pool.objectToPool = template;
-        pool.numberToPool = size;
-        return pool;
     }
 }

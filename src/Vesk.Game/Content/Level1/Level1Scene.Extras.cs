@@ -26,12 +26,12 @@ public static partial class Level1Scene
 
     public const float NightIntensity = 0.62f;
 
-    static partial void BuildExtras(Scene scene)
+    private static void BuildExtras(Level1Parts parts)
     {
         var volume = BuildPostProcessing();
-        BuildCameraShaker(volume);
+        BuildCameraShaker(parts.Camera.GameObject, volume);
         var light = BuildGlobalLight();
-        BuildDayNightCycle(light);
+        BuildDayNightCycle(light, parts.Sky);
 
         var mount = new GameObject("FlashlightMount").AddComponent<ZarnFlashlightMount>();
         mount.ConeSprite = GameContent.SpriteOrNull(ArtNames.FlashlightCone);
@@ -51,10 +51,9 @@ public static partial class Level1Scene
         return volume;
     }
 
-    private static void BuildCameraShaker(Volume volume)
+    private static void BuildCameraShaker(GameObject cameraObject, Volume volume)
     {
-        var cameraObject = GameObject.FindWithTag(GameTags.MainCamera) ?? Camera.Main?.GameObject;
-        if (cameraObject is null || cameraObject.GetComponent<ZarnCameraShaker>() is not null)
+        if (cameraObject.GetComponent<ZarnCameraShaker>() is not null)
         {
             return;
         }
@@ -71,11 +70,8 @@ public static partial class Level1Scene
         return light;
     }
 
-    private static void BuildDayNightCycle(Light2D light)
+    private static void BuildDayNightCycle(Light2D light, BackgroundSky sky)
     {
-        var sun = GameObject.Find(SunObjectName);
-        var stars = GameObject.Find(StarsObjectName);
-
         // The cycle outlives the scene: a restarted run hands the running clock its new sky.
         var cycle = ZarnDayNightCycle.Instance;
         if (!EngineObject.Exists(cycle))
@@ -85,12 +81,7 @@ public static partial class Level1Scene
             cycle.NightTimeLightIntensity = NightIntensity;
         }
 
-        cycle.BindScene(light, sun, stars);
-
-        var nightSky = GameObject.Find(NightSkyObjectName)?.GetComponent<SpriteRenderer>();
-        if (nightSky is not null)
-        {
-            light.GameObject.AddComponent<ZarnSkyBlend>().NightSky = nightSky;
-        }
+        cycle.BindScene(light, sky.Sun, sky.Stars);
+        light.GameObject.AddComponent<ZarnSkyBlend>().NightSky = sky.NightSky;
     }
 }

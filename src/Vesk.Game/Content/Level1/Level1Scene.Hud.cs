@@ -14,11 +14,10 @@ public static partial class Level1Scene
     /// <summary>The hover meter's frame in canvas units (the art's own pixels).</summary>
     private static readonly Vector2 HoverFrameSize = new(180f, 52f);
 
-    static partial void BuildHud(Scene scene)
+    private static void BuildHud(Level1Parts parts)
     {
         // The HUD lives on the main camera's object, so the tall-screen zoom finds its camera.
-        var cameraObject = GameObject.FindWithTag(GameTags.MainCamera);
-        var host = cameraObject is not null && cameraObject.GetComponent<Camera>() is not null ? cameraObject : new GameObject("HUD");
+        var host = parts.Camera.GameObject;
         var hud = host.AddComponent<ZarnGUIManager>();
 
         var canvasObject = new GameObject("Canvas");
@@ -26,6 +25,7 @@ public static partial class Level1Scene
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 10;
         var root = canvasObject.Transform;
+        parts.Canvas = root;
 
         BuildMainUI(hud, root);
         BuildCountdown(hud, root);
@@ -36,8 +36,8 @@ public static partial class Level1Scene
 
         var tips = host.AddComponent<ZarnGameTips>();
         tips.Tips = ZarnGameTips.LoadEmbeddedTips();
-        var run = GameObject.Find(LevelManagerName)?.GetComponent<ZarnLevelManager>();
-        if (run is not null && !EngineObject.Exists(run.GameTips))
+        var run = parts.LevelManager;
+        if (!EngineObject.Exists(run.GameTips))
         {
             run.GameTips = tips;
         }

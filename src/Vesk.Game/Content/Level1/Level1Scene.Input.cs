@@ -11,17 +11,12 @@ public static partial class Level1Scene
     /// The input layer, the scenario manager (points labels, terrain mix) and the play-area touch
     /// zone behind every HUD control, so a click on the play area is a jump.
     /// </summary>
-    private static void BuildInput()
+    private static void BuildInput(Level1Parts parts)
     {
         new GameObject("InputManager").AddComponent<InputManager>();
         new GameObject("ScenarioManager").AddComponent<ZarnScenarioManager>();
 
-        var canvas = GameObject.FindWithTag(GameTags.MainCamera)?.Transform.Find("Canvas");
-        if (canvas is null)
-        {
-            return;
-        }
-
+        var canvas = parts.Canvas;
         var zone = new GameObject("PlayAreaZone");
         zone.Transform.SetParent(canvas, false);
         zone.Transform.SetAsFirstSibling();

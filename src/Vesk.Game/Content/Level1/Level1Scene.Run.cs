@@ -35,16 +35,17 @@ public static partial class Level1Scene
     /// <summary>Deadly obstacles on the starting ground, as distances from the start position.</summary>
     public static readonly float[] ObstacleDistances = [34f, 58f, 84f];
 
-    static partial void BuildRun(Scene scene)
+    private static void BuildRun(Level1Parts parts)
     {
         EnsureStateStore();
-        BuildCamera();
+        parts.Camera = BuildCamera();
         new GameObject(GameManagerName).AddComponent<ZarnGameManager>();
 
         var start = new GameObject(StartingPositionName);
         start.Transform.Position = StartPosition;
 
         var levelManager = new GameObject(LevelManagerName).AddComponent<ZarnLevelManager>();
+        parts.LevelManager = levelManager;
         levelManager.StartingPosition = start;
         levelManager.PlayableCharacterRef = VeskCharacterPrefab.Create<ZarnCharacterController>();
         levelManager.PointsPerSecond = 75f;
@@ -59,7 +60,7 @@ public static partial class Level1Scene
         levelManager.EnvironmentAmbient = GameContent.ClipOrNull(SoundNames.MartianWinds);
         levelManager.ExplosionSfxPlayer = GameContent.ClipOrNull(SoundNames.CharacterDeath);
 
-        BuildStartGround();
+        parts.StartGround = BuildStartGround();
         BuildAbyss();
     }
 
@@ -72,14 +73,16 @@ public static partial class Level1Scene
         }
     }
 
-    private static void BuildCamera()
+    private static Camera BuildCamera()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         cameraObject.Transform.Position = CameraPosition;
-        cameraObject.AddComponent<Camera>().OrthographicSize = CameraSize;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        return camera;
     }
 
-    private static void BuildStartGround()
+    private static GameObject BuildStartGround()
     {
         var ground = new GameObject(StartGroundName) { Tag = GameTags.Ground, Layer = Layers.NameToLayer(GameLayers.Ground) };
         var left = StartPosition.X - 12f;
@@ -120,6 +123,8 @@ public static partial class Level1Scene
         {
             BuildObstacle(ground.Transform, StartPosition.X + ObstacleDistances[i], art[i % art.Length]);
         }
+
+        return ground;
     }
 
     private static void BuildObstacle(Transform ground, float x, string artName)

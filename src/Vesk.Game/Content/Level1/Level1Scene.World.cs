@@ -9,7 +9,7 @@ using Vesk.Platform.Runner;
 
 namespace Vesk.Game.Content.Level1;
 
-// The endless world: the ten pools, the terrain spawner at the right edge of the view with its
+// The endless world: the ten pools (Level1Pools), the terrain spawner at the right edge of the view with its
 // pieces, the droid spawner, the sky and its parallax layers.
 public static partial class Level1Scene
 {
@@ -26,45 +26,24 @@ public static partial class Level1Scene
 
     public const float MaximumBaselineY = 1.5f;
 
-    static partial void BuildWorld(Scene scene)
+    private static void BuildWorld(Level1Parts parts)
     {
-        var camera = Camera.Main;
-        var center = camera is null ? new Vector2(CameraPosition.X, CameraPosition.Y) : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
-        var halfHeight = camera?.OrthographicSize ?? CameraSize;
-        var halfWidth = camera?.HalfWidth ?? (halfHeight * Screen.Width / Screen.Height);
+        var camera = parts.Camera;
+        var center = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var halfHeight = camera.OrthographicSize;
+        var halfWidth = camera.HalfWidth;
         var viewSize = new Vector2(halfWidth * 2f, halfHeight * 2f);
         var rightEdge = center.X + halfWidth;
 
-        BuildPools();
+        parts.Pools = new Level1Pools();
         var spawner = BuildTerrainSpawner(rightEdge);
         BuildDroidSpawner(rightEdge, center.Y, viewSize.Y);
-        ScrollStartGround(spawner);
-        BackgroundLayers.Build(center, viewSize);
+        ScrollStartGround(parts.StartGround, spawner);
+        parts.Sky = BackgroundLayers.Build(center, viewSize);
         BackgroundLayers.BuildChasm(center, viewSize, center.Y - 3.8f);
         BackgroundLayers.BuildRespawner(center, viewSize);
         BuildFormation(new Vector3(center.X + 1f, GroundTopY + 0.4f, 0f));
         BuildFormation(new Vector3(center.X + 13f, GroundTopY + 0.6f, 0f));
-    }
-
-    private static void BuildPools()
-    {
-        Pool<ZarnBulletPool>("BulletPool", CombatTemplates.Bullet, 40);
-        Pool<ZarnPhotonPool>("PhotonPool", CombatTemplates.Photon, 16);
-        Pool<ZarnEmpPool>("EmpPool", CombatTemplates.Emp, 4);
-        Pool<ZarnJumpExplosionPool>("JumpExplosionPool", ExplosionTemplate.JumpBurst, 4);
-        Pool<ZarnExplosionPool>("ExplosionPool", ExplosionTemplate.Explosion, 8);
-        Pool<ZarnSmallDroidPool>("SmallDroidPool", CombatTemplates.SmallDroid, 10);
-        Pool<ZarnLargeDroidPool>("LargeDroidPool", CombatTemplates.LargeDroid, 6);
-        Pool<ZarnPointsPool>("PointsPool", ZarnPointsText.CreateTemplate(), 10);
-        Pool<ZarnOrbsPool>("OrbsPool", OrbTemplate.Prefab, 10);
-        Pool<ZarnBackgroundPool>("BackgroundPool", BackgroundLayers.Formation, 3);
-    }
-
-    private static void Pool<T>(string name, Prefab template, int size) where T : ZarnObjectPool, new()
-    {
-        var pool = new GameObject(name).AddComponent<T>();
-        pool.objectToPool = template;
-        pool.numberToPool = size;
     }
 
     private static DistanceSpawner BuildTerrainSpawner(float rightEdge)
@@ -110,10 +89,9 @@ public static partial class Level1Scene
     /// terrain follows its end. Its scroller is held until the run starts: enabled while the
     /// scene is built, it would fix its velocity before the run controller has set the speed.
     /// </summary>
-    private static void ScrollStartGround(DistanceSpawner spawner)
+    private static void ScrollStartGround(GameObject ground, DistanceSpawner spawner)
     {
-        var ground = GameObject.Find(StartGroundName);
-        if (ground is null || ground.GetComponent<ZarnStartGround>() is not null)
+        if (ground.GetComponent<ZarnStartGround>() is not null)
         {
             return;
         }

@@ -1,11 +1,12 @@
 using Vesk.Engine.Core;
 using Vesk.Game.Audio;
+using Vesk.Game.Content.Sound;
 
 namespace Vesk.Game.Content.Level1;
 
 /// <summary>
-/// The run scene "Level 1". Each concern adds its objects in its own file (a partial part of
-/// this class), in this order: the run's managers and character, the world (terrain, pools,
+/// The run scene "Level 1". Each concern adds its objects in its own file (a part of this
+/// class; each step is an ordinary method, so a missing file does not build), in this order: the run's managers and character, the world (terrain, pools,
 /// spawners, background), the HUD, the input layer, combat, then anything else.
 /// </summary>
 public static partial class Level1Scene
@@ -19,21 +20,12 @@ public static partial class Level1Scene
         SoundManagerBootstrap.EnsureExists();
         BuildCollisionMatrix();
         BuildProgressManagers();
-        BuildRun(scene);
-        BuildWorld(scene);
-        BuildHud(scene);
-        BuildInput();
-        BuildCombat(scene);
-        BuildExtras(scene);
+        var parts = new Level1Parts();
+        BuildRun(parts);
+        BuildWorld(parts);
+        BuildHud(parts);
+        BuildInput(parts);
+        BuildCombat(scene, parts);
+        BuildExtras(parts);
     }
-
-    static partial void BuildRun(Scene scene);
-
-    static partial void BuildWorld(Scene scene);
-
-    static partial void BuildHud(Scene scene);
-
-    static partial void BuildCombat(Scene scene);
-
-    static partial void BuildExtras(Scene scene);
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Vesk.Engine.Animation;
+using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Art;
+using Vesk.Game.Content.Sound;
 using Vesk.Game.Player;
 
 namespace Vesk.Game.Content.Level1;
@@ -53,7 +55,26 @@ public static class VeskCharacterPrefab
         var animator = root.AddComponent<Animator>();
         animator.RuntimeAnimatorController = VeskAnimators.Build(DefaultSkin);
 
-        root.AddComponent<TCharacter>();
+        if (root.AddComponent<TCharacter>() is ZarnCharacterController controller)
+        {
+            GiveSounds(controller);
+        }
+    }
+
+    // The game's own sounds; without loaded content the character stays silent.
+    private static void GiveSounds(ZarnCharacterController character)
+    {
+        character.veskFirstJump ??= GameContent.ClipOrNull(SoundNames.Jump);
+        character.orbSound ??= GameContent.ClipOrNull(SoundNames.OrbChime);
+        character.levelUpSound ??= GameContent.ClipOrNull(SoundNames.LevelUp);
+        if (!EngineObject.Exists(character.VeskAudioSource) && GameContent.ClipOrNull(SoundNames.HoverHum) is { } hum)
+        {
+            var source = character.GameObject.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.Loop = true;
+            source.Clip = hum;
+            character.VeskAudioSource = source;
+        }
     }
 
     private static string DefaultSkin => ArtNames.SkinIds[0];

@@ -1,9 +1,8 @@
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
-using Vesk.Game.Content;
-using Vesk.Game.Content.Sound;
+using Vesk.Game.Audio;
 
-namespace Vesk.Game.Audio;
+namespace Vesk.Game.Content.Sound;
 
 /// <summary>
 /// Puts the game's sound manager into the running game: scene builders call

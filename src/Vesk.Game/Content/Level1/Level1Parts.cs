@@ -1,0 +1,30 @@
+using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
+using Vesk.Game.Run;
+
+namespace Vesk.Game.Content.Level1;
+
+/// <summary>
+/// What one step of the Level 1 build made and a later step needs, handed from step to step so
+/// no step looks its parts up again by name.
+/// </summary>
+internal sealed class Level1Parts
+{
+    /// <summary>The main camera (the run step); the HUD and the camera shake go on its object.</summary>
+    public Camera Camera { get; set; } = null!;
+
+    /// <summary>The run controller (the run step).</summary>
+    public ZarnLevelManager LevelManager { get; set; } = null!;
+
+    /// <summary>The starting ground (the run step), scrolled by the world step.</summary>
+    public GameObject StartGround { get; set; } = null!;
+
+    /// <summary>The world's pools (the world step).</summary>
+    public Level1Pools Pools { get; set; } = null!;
+
+    /// <summary>The sky objects the day/night cycle blends (the world step).</summary>
+    public BackgroundSky Sky { get; set; } = null!;
+
+    /// <summary>The HUD canvas (the HUD step); the input layer and the fire button go on it.</summary>
+    public Transform Canvas { get; set; } = null!;
+}
