@@ -30,8 +30,9 @@ public static partial class Level1Scene
         BuildMainUI(hud, root);
         BuildCountdown(hud, root);
         BuildLevelUpBanner(hud, root);
-        BuildPauseScreen(hud, root);
+        // The pause screen above the game-over screen: a pause after a death shows over it.
         BuildGameOverScreen(hud, root);
+        BuildPauseScreen(hud, root);
         BuildFader(hud, root);
 
         var tips = host.AddComponent<ZarnGameTips>();
@@ -151,25 +152,6 @@ public static partial class Level1Scene
         hud.LevelUpText = label;
         hud.LevelUpAnimation = banner;
         banner.SetActive(false);
-    }
-
-    private static void BuildPauseScreen(ZarnGUIManager hud, Transform root)
-    {
-        var pause = Node("PauseScreen", root);
-        Stretch(pause);
-        var dim = Image(pause, null, new Color(0.01f, 0.02f, 0.05f, 0.6f));
-        dim.RaycastTarget = true;
-        var panel = Node("PausePanel", pause.Transform);
-        Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 240f));
-        Panel(panel);
-        var title = Node("PauseTitle", panel.Transform);
-        Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(500f, 90f));
-        Label(title, "PAUSED", 72, Color.White, TextAnchor.MiddleCenter, bold: true);
-        var hint = Node("PauseHint", panel.Transform);
-        Place(hint, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(500f, 40f));
-        Label(hint, "Press Escape or P to resume", 26, SoftCyan, TextAnchor.MiddleCenter);
-        hud.PauseScreen = pause;
-        pause.SetActive(false);
     }
 
     private static void BuildGameOverScreen(ZarnGUIManager hud, Transform root)
