@@ -29,9 +29,10 @@ public static partial class Level1Scene
     private static void BuildWorld(Level1Parts parts)
     {
         var camera = parts.Camera;
-        var center = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var cameraAt = camera.Transform.Position;
+        var center = new Vector2(cameraAt.X, cameraAt.Y);
         var halfHeight = camera.OrthographicSize;
-        var halfWidth = camera.HalfWidth;
+        var halfWidth = halfHeight * Screen.Width / Screen.Height;
         var viewSize = new Vector2(halfWidth * 2f, halfHeight * 2f);
         var rightEdge = center.X + halfWidth;
 
