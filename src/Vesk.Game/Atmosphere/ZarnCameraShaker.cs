@@ -39,7 +39,9 @@ public sealed class ZarnCameraShaker : Behaviour
     private Random? _random;
     private bool _duplicate;
 
-    public static ZarnCameraShaker? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnCameraShaker> LiveInstance = new();
+
+    public static ZarnCameraShaker? Instance => LiveInstance.Value;
 
     protected override void Awake()
     {
@@ -50,7 +52,7 @@ public sealed class ZarnCameraShaker : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         if (!Exists(camTransform))
         {
             camTransform = Transform;
@@ -117,10 +119,7 @@ public sealed class ZarnCameraShaker : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     private void BeginShake()

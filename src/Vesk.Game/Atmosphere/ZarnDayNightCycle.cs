@@ -3,6 +3,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 using Vesk.Game.Progression;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Atmosphere;
 
@@ -65,7 +66,9 @@ public sealed partial class ZarnDayNightCycle : Behaviour
 
     public ZarnDayNightCycle() => _onItemEquipped = VeskStateMachine_OnItemEquipped;
 
-    public static ZarnDayNightCycle? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnDayNightCycle> LiveInstance = new();
+
+    public static ZarnDayNightCycle? Instance => LiveInstance.Value;
 
     /// <summary>How far the world looks like night: 0 the day look … 1 the night look.</summary>
     public float NightAmount => _nightAmount;
@@ -79,7 +82,7 @@ public sealed partial class ZarnDayNightCycle : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         DontDestroyOnLoad(GameObject);
     }
 
@@ -129,10 +132,7 @@ public sealed partial class ZarnDayNightCycle : Behaviour
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Audio;
 
@@ -61,7 +62,9 @@ public partial class SoundManager : Behaviour
     private QuenSfxHandler? _sfxHandler;
     private Action<Scene>? _sceneLoadedHandler;
 
-    public static SoundManager? Instance { get; private set; }
+    private static readonly InstanceSlot<SoundManager> LiveInstance = new();
+
+    public static SoundManager? Instance => LiveInstance.Value;
 
     protected override void Awake()
     {
@@ -71,7 +74,7 @@ public partial class SoundManager : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         DontDestroyOnLoad(GameObject);
         _enabled = true;
     }
@@ -142,10 +145,7 @@ public partial class SoundManager : Behaviour
             QuenSfxEvent.Unregister(_sfxHandler);
         }
 
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Platform.Runner;
+using Vesk.Platform.Services;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Combat;
@@ -51,7 +52,9 @@ public sealed class ZarnGunIconHandler : Behaviour
         _onReleased = ButtonReleased;
     }
 
-    public static ZarnGunIconHandler? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnGunIconHandler> LiveInstance = new();
+
+    public static ZarnGunIconHandler? Instance => LiveInstance.Value;
 
     protected override void OnEnable()
     {
@@ -61,7 +64,7 @@ public sealed class ZarnGunIconHandler : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         if (!Exists(StateMachine))
         {
             StateMachine = VeskStateMachine.Instance;
@@ -101,10 +104,7 @@ public sealed class ZarnGunIconHandler : Behaviour
 
         _subscribed = null;
         _wired = null;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     /// <summary>Reads the equipped gun and weapon skin again and redraws the button for them.</summary>

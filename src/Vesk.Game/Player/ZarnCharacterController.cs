@@ -8,6 +8,7 @@ using Vesk.Engine.Timing;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
 using Vesk.Game.Services;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Player;
 
@@ -72,7 +73,9 @@ public sealed partial class ZarnCharacterController : Jumper
         _onItemEquipped = VeskStateMachine_EquippedItemUpdate;
     }
 
-    public static ZarnCharacterController? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnCharacterController> LiveInstance = new();
+
+    public static ZarnCharacterController? Instance => LiveInstance.Value;
 
     /// <summary>The body's mass at start, restored when "jump_buff" is taken off.</summary>
     public float rbMass { get; private set; } = 1f;
@@ -88,7 +91,7 @@ public sealed partial class ZarnCharacterController : Jumper
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         Initialize();
         FillMissingSkins();
         originalGravityDuration = GravityDuration;
@@ -194,10 +197,7 @@ public sealed partial class ZarnCharacterController : Jumper
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     public ZarnCharacterLevelManager? GetCharacterLevelManager() => levelManager;

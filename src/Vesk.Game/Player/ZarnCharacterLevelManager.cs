@@ -1,5 +1,6 @@
 using Vesk.Engine.Core;
 using Vesk.Platform.Persistence;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Player;
 
@@ -15,7 +16,9 @@ public sealed partial class ZarnCharacterLevelManager : Behaviour
     public int ExperienceMultiplier = 1;
     public float tempExp;
 
-    public static ZarnCharacterLevelManager? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnCharacterLevelManager> LiveInstance = new();
+
+    public static ZarnCharacterLevelManager? Instance => LiveInstance.Value;
 
     public event EventHandler? OnExperienceChanged;
 
@@ -29,7 +32,7 @@ public sealed partial class ZarnCharacterLevelManager : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         var kv = KeyValueStore.Shared;
         savedLevel = kv.Load("cVeskLevel", 1);
         savedExp = kv.Load("cVeskExp", 0);
@@ -92,9 +95,6 @@ public sealed partial class ZarnCharacterLevelManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 }

@@ -50,7 +50,9 @@ public sealed partial class VeskStateMachine : Behaviour
 
     public VeskStateMachine() => _onSceneLoaded = OnSceneLoaded;
 
-    public static VeskStateMachine? Instance { get; private set; }
+    private static readonly InstanceSlot<VeskStateMachine> LiveInstance = new();
+
+    public static VeskStateMachine? Instance => LiveInstance.Value;
 
     /// <summary>After the balance changed. Sender: the store.</summary>
     public event EventHandler? OnCreditsChanged;
@@ -73,7 +75,7 @@ public sealed partial class VeskStateMachine : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         DontDestroyOnLoad(GameObject);
         HighScores = [0, 0, 0];
         LoadEverything();
@@ -161,7 +163,7 @@ public sealed partial class VeskStateMachine : Behaviour
             SaveEverything();
         }
 
-        Instance = null;
+        LiveInstance.Release(this);
     }
 
     private void HookSceneLoads()
@@ -178,7 +180,7 @@ public sealed partial class VeskStateMachine : Behaviour
     {
         if (!Exists(Instance))
         {
-            Instance = this;
+            LiveInstance.Claim(this);
         }
         else if (Instance != this)
         {

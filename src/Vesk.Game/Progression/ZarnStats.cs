@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Game.Services;
 using Vesk.Platform.Events;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Progression;
 
@@ -14,7 +15,9 @@ public sealed partial class ZarnStats : Behaviour, IGameEventListener
 
     private bool _duplicate;
 
-    public static ZarnStats? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnStats> LiveInstance = new();
+
+    public static ZarnStats? Instance => LiveInstance.Value;
 
     public int TotalRuns { get; set; }
 
@@ -49,7 +52,7 @@ public sealed partial class ZarnStats : Behaviour, IGameEventListener
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     protected override void OnEnable()
@@ -73,10 +76,7 @@ public sealed partial class ZarnStats : Behaviour, IGameEventListener
     protected override void OnDestroy()
     {
         GameEventBus.StopListening(this);
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     public void OnGameEvent(GameEvent gameEvent)

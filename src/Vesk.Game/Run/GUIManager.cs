@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.UI;
 using Vesk.Platform.Events;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
@@ -29,7 +30,9 @@ public partial class GUIManager : Behaviour, IGameEventListener
     /// <summary>The optional hover-meter widget; only its rectangle is taken at the run start.</summary>
     public GameObject? HoverMeter;
 
-    public static GUIManager? Instance { get; private set; }
+    private static readonly InstanceSlot<GUIManager> LiveInstance = new();
+
+    public static GUIManager? Instance => LiveInstance.Value;
 
     protected override void Awake()
     {
@@ -39,7 +42,7 @@ public partial class GUIManager : Behaviour, IGameEventListener
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     protected override void OnEnable() => GameEventBus.StartListening(this);
@@ -48,10 +51,7 @@ public partial class GUIManager : Behaviour, IGameEventListener
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     public virtual void Initialize() => RefreshPoints();

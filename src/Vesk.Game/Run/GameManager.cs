@@ -2,6 +2,7 @@ using System.Collections;
 using Vesk.Engine.Core;
 using Vesk.Engine.Timing;
 using Vesk.Platform.Events;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
@@ -25,7 +26,9 @@ public partial class GameManager : Behaviour
     protected GameStatus _statusBeforePause = GameStatus.BeforeGameStart;
     protected Coroutine? _autoIncrementCoroutine;
 
-    public static GameManager? Instance { get; private set; }
+    private static readonly InstanceSlot<GameManager> LiveInstance = new();
+
+    public static GameManager? Instance => LiveInstance.Value;
 
     public int CurrentLives { get; protected set; }
 
@@ -48,15 +51,12 @@ public partial class GameManager : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     protected override void Start()

@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Input;
 using Vesk.Platform.Screens;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
@@ -14,22 +15,21 @@ public class InputManager : Behaviour
     public const string MainActionButton = "MainAction";
     public const string PauseButton = "Pause";
 
-    public static InputManager? Instance { get; private set; }
+    private static readonly InstanceSlot<InputManager> LiveInstance = new();
+
+    public static InputManager? Instance => LiveInstance.Value;
 
     protected override void Awake()
     {
         if (Instance is null || !Exists(Instance))
         {
-            Instance = this;
+            LiveInstance.Claim(this);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     protected override void Update()

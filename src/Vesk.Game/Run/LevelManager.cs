@@ -7,6 +7,7 @@ using Vesk.Engine.Timing;
 using Vesk.Game.Player;
 using Vesk.Platform.Events;
 using Vesk.Platform.Runner;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
@@ -53,7 +54,9 @@ public partial class LevelManager : Behaviour
 
     private readonly WaitForSeconds _oneSecond = new(1f);
 
-    public static LevelManager? Instance { get; private set; }
+    private static readonly InstanceSlot<LevelManager> LiveInstance = new();
+
+    public static LevelManager? Instance => LiveInstance.Value;
 
     public float Speed { get; protected set; }
 
@@ -78,15 +81,12 @@ public partial class LevelManager : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     protected override void Start()

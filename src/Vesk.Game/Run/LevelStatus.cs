@@ -4,6 +4,7 @@ using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 using Vesk.Engine.UI;
 using Vesk.Game.Player;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
@@ -22,7 +23,9 @@ public sealed class LevelStatus : Behaviour
 
     private bool _bound;
 
-    public static LevelStatus? Instance { get; private set; }
+    private static readonly InstanceSlot<LevelStatus> LiveInstance = new();
+
+    public static LevelStatus? Instance => LiveInstance.Value;
 
     protected override void Start()
     {
@@ -32,7 +35,7 @@ public sealed class LevelStatus : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         levelText = Transform.Find("CurrentLevel")?.GameObject.GetComponent<Text>();
         experienceBarImage = Transform.Find("PlayerExperience")?.GameObject.GetComponent<Image>();
         Bind();
@@ -76,10 +79,7 @@ public sealed class LevelStatus : Behaviour
             _bound = false;
         }
 
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     private void Bind()

@@ -4,6 +4,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.UI;
 using Vesk.Game.World;
 using Vesk.Platform.Runner;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
@@ -13,7 +14,9 @@ namespace Vesk.Game.Run;
 /// </summary>
 public sealed class ZarnScenarioManager : Behaviour
 {
-    public static ZarnScenarioManager? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnScenarioManager> LiveInstance = new();
+
+    public static ZarnScenarioManager? Instance => LiveInstance.Value;
 
     public bool MaintainRandomTerrain;
     public GameObject? TerrainSpawner;
@@ -52,10 +55,7 @@ public sealed class ZarnScenarioManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     public void SetTerrainSpawner()
@@ -118,7 +118,7 @@ public sealed class ZarnScenarioManager : Behaviour
 
         if (Instance != this)
         {
-            Instance = this;
+            LiveInstance.Claim(this);
             // The terrain-mix choice must outlive the run scene it was made in.
             DontDestroyOnLoad(GameObject);
         }

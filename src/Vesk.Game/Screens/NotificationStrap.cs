@@ -1,4 +1,5 @@
 using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Screens;
 
@@ -11,7 +12,9 @@ public sealed class NotificationStrap : Behaviour
     public float timer;
     public bool rewardAd;
 
-    public static NotificationStrap? Instance { get; private set; }
+    private static readonly InstanceSlot<NotificationStrap> LiveInstance = new();
+
+    public static NotificationStrap? Instance => LiveInstance.Value;
 
     protected override void Awake()
     {
@@ -21,7 +24,7 @@ public sealed class NotificationStrap : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         GameObject.SetActive(false);
     }
 
@@ -29,9 +32,6 @@ public sealed class NotificationStrap : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 }

@@ -17,7 +17,9 @@ public sealed class ZarnAchievementManager : Behaviour
     /// <summary>Set while the player has signed out, so the next start does not sign them back in.</summary>
     public const string SignedOutKey = "cGameServicesSignedOut";
 
-    public static ZarnAchievementManager? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnAchievementManager> LiveInstance = new();
+
+    public static ZarnAchievementManager? Instance => LiveInstance.Value;
 
     /// <summary>True when the player signed out and has not signed in since.</summary>
     public static bool PlayerSignedOut => Prefs.GetInt(SignedOutKey) != 0;
@@ -30,7 +32,7 @@ public sealed class ZarnAchievementManager : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     private static GameServicesClient Services => GameServicesClient.Instance;
@@ -102,9 +104,6 @@ public sealed class ZarnAchievementManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 }

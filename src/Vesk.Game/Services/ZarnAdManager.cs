@@ -38,7 +38,9 @@ public sealed class ZarnAdManager : Behaviour
         _skipped = RewardedAdSkippedHandler;
     }
 
-    public static ZarnAdManager? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnAdManager> LiveInstance = new();
+
+    public static ZarnAdManager? Instance => LiveInstance.Value;
 
     protected override void Awake()
     {
@@ -49,7 +51,7 @@ public sealed class ZarnAdManager : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     protected override void OnEnable()
@@ -86,10 +88,7 @@ public sealed class ZarnAdManager : Behaviour
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     /// <summary>Shows a sponsor card when one is ready; otherwise says there is none.</summary>

@@ -27,7 +27,9 @@ public sealed class ZarnMetrion : Behaviour, ITrackingAuthorizationListener
 
     private bool _duplicate;
 
-    public static ZarnMetrion? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnMetrion> LiveInstance = new();
+
+    public static ZarnMetrion? Instance => LiveInstance.Value;
 
     /// <summary>Whether the player lets the game record analytics.</summary>
     public static bool AnalyticsOn
@@ -52,7 +54,7 @@ public sealed class ZarnMetrion : Behaviour, ITrackingAuthorizationListener
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
         AnalyticsService.Instance.Enabled = AnalyticsOn;
     }
 
@@ -106,9 +108,6 @@ public sealed class ZarnMetrion : Behaviour, ITrackingAuthorizationListener
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 }

@@ -1,3 +1,5 @@
+using Vesk.Platform.Services;
+
 namespace Vesk.Game.World;
 
 /// <summary>
@@ -8,16 +10,12 @@ namespace Vesk.Game.World;
 public abstract class ZarnNamedPool<TSelf> : ZarnObjectPool
     where TSelf : ZarnNamedPool<TSelf>
 {
+    private static readonly InstanceSlot<TSelf> Slot = new();
+
     /// <summary>The live pool of this kind, or null.</summary>
-    protected static TSelf? Current { get; private set; }
+    protected static TSelf? Current => Slot.Value;
 
-    protected sealed override void RegisterInstance() => Current = (TSelf)this;
+    protected sealed override void RegisterInstance() => Slot.Claim((TSelf)this);
 
-    protected sealed override void UnregisterInstance()
-    {
-        if (Current == this)
-        {
-            Current = null;
-        }
-    }
+    protected sealed override void UnregisterInstance() => Slot.Release((TSelf)this);
 }

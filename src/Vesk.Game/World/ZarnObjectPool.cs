@@ -1,4 +1,5 @@
 using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.World;
 
@@ -15,10 +16,12 @@ public class ZarnObjectPool : Behaviour
 
     public int numberToPool;
 
+    private static readonly InstanceSlot<ZarnObjectPool> PlainPool = new();
+
     private bool _filled;
 
     /// <summary>The last plain pool created (the named pools register under their own accessor).</summary>
-    public static ZarnObjectPool? PoolInstance { get; private set; }
+    public static ZarnObjectPool? PoolInstance => PlainPool.Value;
 
     /// <summary>True once the members have been made.</summary>
     public bool IsFilled => _filled;
@@ -52,16 +55,10 @@ public class ZarnObjectPool : Behaviour
     }
 
     /// <summary>Sets the static accessor of this kind of pool to this instance.</summary>
-    protected virtual void RegisterInstance() => PoolInstance = this;
+    protected virtual void RegisterInstance() => PlainPool.Claim(this);
 
     /// <summary>Clears the static accessor of this kind of pool when it still names this instance.</summary>
-    protected virtual void UnregisterInstance()
-    {
-        if (PoolInstance == this)
-        {
-            PoolInstance = null;
-        }
-    }
+    protected virtual void UnregisterInstance() => PlainPool.Release(this);
 
     protected override void OnDestroy() => UnregisterInstance();
 

@@ -1,4 +1,4 @@
-using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Platform.Events;
 
@@ -10,16 +10,15 @@ namespace Vesk.Platform.Events;
 /// </summary>
 public static class GameEventBus
 {
-    private static IGameEventListener[] _listeners = [];
-    private static GameEngine? _owner;
+    private static readonly PerEngine<ListenerList> Lists = new(() => new ListenerList());
 
     /// <summary>Number of listeners of the current engine.</summary>
     public static int ListenerCount
     {
         get
         {
-            EnsureCurrentEngine();
-            return _listeners.Length;
+            var list = Lists.Value;
+            return list.Items.Length;
         }
     }
 
@@ -27,8 +26,8 @@ public static class GameEventBus
     public static void StartListening(IGameEventListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        EnsureCurrentEngine();
-        var current = _listeners;
+        var list = Lists.Value;
+        var current = list.Items;
         if (Array.IndexOf(current, listener) >= 0)
         {
             return;
@@ -37,7 +36,7 @@ public static class GameEventBus
         var next = new IGameEventListener[current.Length + 1];
         Array.Copy(current, next, current.Length);
         next[^1] = listener;
-        _listeners = next;
+        list.Items = next;
     }
 
     /// <summary>Removes a listener; one that is not listening is ignored.</summary>
@@ -48,8 +47,8 @@ public static class GameEventBus
             return;
         }
 
-        EnsureCurrentEngine();
-        var current = _listeners;
+        var list = Lists.Value;
+        var current = list.Items;
         var index = Array.IndexOf(current, listener);
         if (index < 0)
         {
@@ -59,14 +58,14 @@ public static class GameEventBus
         var next = new IGameEventListener[current.Length - 1];
         Array.Copy(current, 0, next, 0, index);
         Array.Copy(current, index + 1, next, index, current.Length - index - 1);
-        _listeners = next;
+        list.Items = next;
     }
 
     /// <summary>Delivers the event to every listener subscribed when the trigger began.</summary>
     public static void Trigger(GameEvent gameEvent)
     {
-        EnsureCurrentEngine();
-        var snapshot = _listeners;
+        var list = Lists.Value;
+        var snapshot = list.Items;
         for (var i = 0; i < snapshot.Length; i++)
         {
             snapshot[i].OnGameEvent(gameEvent);
@@ -76,13 +75,8 @@ public static class GameEventBus
     /// <summary>Delivers an event of that name.</summary>
     public static void Trigger(string eventName) => Trigger(new GameEvent(eventName));
 
-    private static void EnsureCurrentEngine()
+    private sealed class ListenerList
     {
-        var engine = GameEngine.Current;
-        if (!ReferenceEquals(engine, _owner))
-        {
-            _owner = engine;
-            _listeners = [];
-        }
+        public IGameEventListener[] Items = [];
     }
 }

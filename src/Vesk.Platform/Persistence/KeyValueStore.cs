@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Platform.Persistence;
 
@@ -19,8 +20,8 @@ public sealed class KeyValueStore
     private const string FormatName = "vesk-kv";
     private const int FormatVersion = 1;
 
-    private static KeyValueStore? _shared;
-    private static GameEngine? _sharedOwner;
+    private static readonly PerEngine<KeyValueStore> SharedStore =
+        new(() => new KeyValueStore(Path.Combine(Application.PersistentDataPath, DefaultFileName)));
 
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
     private readonly string _path;
@@ -55,19 +56,7 @@ public sealed class KeyValueStore
     /// The game's save file in the data folder, opened on first use. A new engine (a new test
     /// host) reopens it from its own data folder.
     /// </summary>
-    public static KeyValueStore Shared
-    {
-        get
-        {
-            if (_shared is null || !ReferenceEquals(_sharedOwner, GameEngine.Current))
-            {
-                _sharedOwner = GameEngine.Current;
-                _shared = new KeyValueStore(Path.Combine(Application.PersistentDataPath, DefaultFileName));
-            }
-
-            return _shared;
-        }
-    }
+    public static KeyValueStore Shared => SharedStore.Value;
 
     /// <summary>The file this store writes.</summary>
     public string FilePath => _path;

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Platform.Persistence;
 
@@ -13,45 +14,41 @@ public static class Prefs
     /// <summary>The preferences file name in the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    private static readonly Dictionary<string, int> Values = new(StringComparer.Ordinal);
-    private static GameEngine? _owner;
-    private static string? _path;
-    private static bool _loaded;
-    private static bool _dirty;
+    private static readonly PerEngine<PrefsFile> Files = new(Load);
 
     /// <summary>The value under the key, 0 when absent.</summary>
     public static int GetInt(string key)
     {
-        EnsureLoaded();
-        return Values.TryGetValue(key, out var value) ? value : 0;
+        var file = Files.Value;
+        return file.Values.TryGetValue(key, out var value) ? value : 0;
     }
 
     public static void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        EnsureLoaded();
-        if (Values.TryGetValue(key, out var old) && old == value)
+        var file = Files.Value;
+        if (file.Values.TryGetValue(key, out var old) && old == value)
         {
             return;
         }
 
-        Values[key] = value;
-        _dirty = true;
+        file.Values[key] = value;
+        file.Dirty = true;
         Save();
     }
 
     public static bool HasKey(string key)
     {
-        EnsureLoaded();
-        return Values.ContainsKey(key);
+        var file = Files.Value;
+        return file.Values.ContainsKey(key);
     }
 
     public static void DeleteKey(string key)
     {
-        EnsureLoaded();
-        if (Values.Remove(key))
+        var file = Files.Value;
+        if (file.Values.Remove(key))
         {
-            _dirty = true;
+            file.Dirty = true;
             Save();
         }
     }
@@ -59,65 +56,57 @@ public static class Prefs
     /// <summary>Writes unsaved changes (normally there are none: changes are written at once).</summary>
     public static void Save()
     {
-        EnsureLoaded();
-        if (!_dirty)
+        var file = Files.Value;
+        if (!file.Dirty)
         {
             return;
         }
 
         try
         {
-            AtomicFile.WriteAllBytes(_path!, Serialize());
-            _dirty = false;
+            AtomicFile.WriteAllBytes(file.Path, Serialize(file));
+            file.Dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write '{_path}': {e.Message}");
+            Log.Error($"Could not write '{file.Path}': {e.Message}");
             SaveNotices.WriteFailed();
         }
     }
 
-    private static void EnsureLoaded()
+    private static PrefsFile Load()
     {
-        var engine = GameEngine.Current;
-        if (_loaded && ReferenceEquals(engine, _owner))
-        {
-            return;
-        }
-
-        _owner = engine;
-        _loaded = true;
-        _dirty = false;
-        _path = Path.Combine(Application.PersistentDataPath, FileName);
-        Values.Clear();
-        var read = RecoveringReader.Read(_path, Parse);
+        var file = new PrefsFile(Path.Combine(Application.PersistentDataPath, FileName));
+        var read = RecoveringReader.Read(file.Path, Parse);
         if (read.HasValue && read.Value is not null)
         {
             foreach (var pair in read.Value)
             {
-                Values[pair.Key] = pair.Value;
+                file.Values[pair.Key] = pair.Value;
             }
         }
 
         // Recovered values that could not be written back yet go out with the next write.
-        _dirty = read.Result == ReadResult.RecoveredUnsaved;
+        file.Dirty = read.Result == ReadResult.RecoveredUnsaved;
         if (read.Result == ReadResult.Lost)
         {
             SaveNotices.SettingsLost();
         }
+
+        return file;
     }
 
-    private static byte[] Serialize()
+    private static byte[] Serialize(PrefsFile file)
     {
         var buffer = new ArrayBufferWriter<byte>(256);
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            var keys = new List<string>(Values.Keys);
+            var keys = new List<string>(file.Values.Keys);
             keys.Sort(StringComparer.Ordinal);
             foreach (var key in keys)
             {
-                w.WriteNumber(key, Values[key]);
+                w.WriteNumber(key, file.Values[key]);
             }
 
             w.WriteEndObject();
@@ -146,5 +135,14 @@ public static class Prefs
         }
 
         return result;
+    }
+
+    private sealed class PrefsFile(string path)
+    {
+        public string Path { get; } = path;
+
+        public Dictionary<string, int> Values { get; } = new(StringComparer.Ordinal);
+
+        public bool Dirty { get; set; }
     }
 }

@@ -1,4 +1,5 @@
 using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Platform.Runner;
 
@@ -11,11 +12,10 @@ public static class LoadingSceneManager
 {
     public const string LoadingScreenSceneName = "LoadingScreen";
 
-    private static string? _target;
-    private static GameEngine? _owner;
+    private static readonly PerEngine<Trip> Trips = new(() => new Trip());
 
     /// <summary>The scene the loading screen is on its way to, or null.</summary>
-    public static string? SceneToLoad => _owner == GameEngine.Current ? _target : null;
+    public static string? SceneToLoad => Trips.Existing?.Target;
 
     public static void LoadScene(string sceneToLoad)
     {
@@ -31,8 +31,7 @@ public static class LoadingSceneManager
             return;
         }
 
-        _target = sceneToLoad;
-        _owner = GameEngine.Current;
+        Trips.Value.Target = sceneToLoad;
         SceneManager.LoadScene(LoadingScreenSceneName);
     }
 
@@ -40,10 +39,18 @@ public static class LoadingSceneManager
     internal static void Complete()
     {
         var target = SceneToLoad;
-        _target = null;
+        if (Trips.Existing is { } trip)
+        {
+            trip.Target = null;
+        }
         if (target is not null)
         {
             SceneManager.LoadScene(target);
         }
+    }
+
+    private sealed class Trip
+    {
+        public string? Target { get; set; }
     }
 }

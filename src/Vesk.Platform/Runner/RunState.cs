@@ -1,4 +1,4 @@
-using Vesk.Engine.Core;
+using Vesk.Platform.Services;
 
 namespace Vesk.Platform.Runner;
 
@@ -9,18 +9,18 @@ namespace Vesk.Platform.Runner;
 /// </summary>
 public static class RunState
 {
-    private static Func<RunPhase>? _provider;
-    private static GameEngine? _owner;
+    private static readonly PerEngine<Holder> Holders = new(() => new Holder());
 
     public static Func<RunPhase>? Provider
     {
-        get => _owner == GameEngine.Current ? _provider : null;
-        set
-        {
-            _provider = value;
-            _owner = GameEngine.Current;
-        }
+        get => Holders.Existing?.Provider;
+        set => Holders.Value.Provider = value;
     }
 
     public static RunPhase Current => Provider?.Invoke() ?? RunPhase.InProgress;
+
+    private sealed class Holder
+    {
+        public Func<RunPhase>? Provider { get; set; }
+    }
 }

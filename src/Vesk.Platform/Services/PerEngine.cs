@@ -3,10 +3,11 @@ using Vesk.Engine.Core;
 namespace Vesk.Platform.Services;
 
 /// <summary>
-/// A platform singleton that belongs to one engine: when the running engine is not the one the
+/// A value that belongs to one engine (per-host state held in a static): when the running engine is not the one the
 /// value was made for, a fresh value is made, so every host starts clean.
 /// </summary>
-internal sealed class PerEngine<T>(Func<T> create) where T : class
+public sealed class PerEngine<T>(Func<T> create)
+    where T : class
 {
     private T? _value;
     private GameEngine? _engine;

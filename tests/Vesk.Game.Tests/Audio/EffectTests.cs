@@ -1,6 +1,7 @@
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Game.Audio;
+using Vesk.Testing;
 
 namespace Vesk.Game.Tests.Audio;
 
@@ -134,6 +135,22 @@ public sealed class EffectTests
         Assert.Null(SoundManager.Instance);
         QuenSfxEvent.Trigger(SoundRig.Clip("Nobody", 1f));
         Assert.Empty(rig.Playing("Nobody"));
+    }
+
+    [Fact]
+    public void AHandlerLeftSubscribedByAFinishedHostIsNotCalledByTheNext()
+    {
+        var calls = 0;
+        using (var first = new TestHost())
+        {
+            QuenSfxEvent.Register((_, _, _, _) => calls++);
+            QuenSfxEvent.Trigger(SoundRig.Clip("First", 1f));
+        }
+
+        using var second = new TestHost();
+        Assert.Null(QuenSfxEvent.OnEvent);
+        QuenSfxEvent.Trigger(SoundRig.Clip("Second", 1f));
+        Assert.Equal(1, calls);
     }
 
     private static int CountPlayingWithPrefix(SoundRig rig, string prefix)

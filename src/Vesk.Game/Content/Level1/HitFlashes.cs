@@ -3,6 +3,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 using Vesk.Game.Content.Art;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Content.Level1;
 
@@ -24,11 +25,13 @@ public sealed class HitFlashes : Behaviour
     private readonly Color[] _color = new Color[Count];
     private int _next;
 
-    public static HitFlashes? Instance { get; private set; }
+    private static readonly InstanceSlot<HitFlashes> LiveInstance = new();
+
+    public static HitFlashes? Instance => LiveInstance.Value;
 
     protected override void Awake()
     {
-        Instance = this;
+        LiveInstance.Claim(this);
         var art = GameContent.SpriteOrNull(ArtNames.HitFlash);
         for (var i = 0; i < Count; i++)
         {
@@ -46,10 +49,7 @@ public sealed class HitFlashes : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     /// <summary>Flashes at a point in the colour of what struck (lightened towards white).</summary>
