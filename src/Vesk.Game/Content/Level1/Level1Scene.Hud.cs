@@ -11,6 +11,9 @@ namespace Vesk.Game.Content.Level1;
 /// <summary>The HUD: in-run group, countdown, level-up banner, pause and game-over screens, fader.</summary>
 public static partial class Level1Scene
 {
+    /// <summary>The hover meter's frame in canvas units (the art's own pixels).</summary>
+    private static readonly Vector2 HoverFrameSize = new(180f, 52f);
+
     static partial void BuildHud(Scene scene)
     {
         // The HUD lives on the main camera's object, so the tall-screen zoom finds its camera.
@@ -99,17 +102,21 @@ public static partial class Level1Scene
 
     private static void BuildHoverMeter(ZarnGUIManager hud, Transform parent)
     {
-        // The bar is shown by the character when a hover starts and hidden on the ground.
+        // Vesk's own gauge: a framed capsule with his jet's mark, its pointer just above his
+        // helmet. The character shows it when a hover starts and hides it on the ground.
         var meter = Node("HoverMeter", parent);
-        Place(meter, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 16f));
+        Place(meter, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.Zero, HoverFrameSize);
         var follower = meter.AddComponent<HoverMeterFollower>();
+        follower.WorldOffset = new Vector3(0f, 1.45f, 0f);
         var bar = Node("GravityBar", meter.Transform);
         Stretch(bar);
-        var track = Node("HoverTrack", bar.Transform);
-        Stretch(track);
-        Image(track, null, Track);
+        var frame = Node("HoverFrame", bar.Transform);
+        Stretch(frame);
+        var art = GameContent.SpriteOrNull(ArtNames.HoverFrame);
+        Image(frame, art, art is null ? Track : Color.White);
         var fill = Node("HoverFill", bar.Transform);
-        Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 16f));
+        // Over the frame's track: 42 … 170 across, 13 … 27 down from its top.
+        Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(43f, 6f), new Vector2(126f, 12f));
         bar.AddComponent<GravityBarSize>().GravityBar = Image(fill, null, BrightCyan);
         follower.Bar = bar;
         bar.SetActive(false);
