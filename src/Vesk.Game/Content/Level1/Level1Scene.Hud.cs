@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Art;
 using Vesk.Game.Run;
 using static Vesk.Game.Content.Level1.HudKit;
@@ -25,6 +26,7 @@ public static partial class Level1Scene
         canvasObject.Transform.SetParent(host.Transform, false);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 10;
+        canvasObject.AddComponent<AssignCamera>().canvas = canvas;
         var root = canvasObject.Transform;
 
         BuildMainUI(hud, root);
