@@ -11,6 +11,8 @@ namespace Vesk.Game.Content.Level1;
 /// <summary>The HUD: in-run group, countdown, level-up banner, pause and game-over screens, fader.</summary>
 public static partial class Level1Scene
 {
+    public const string HudCanvasName = "Canvas";
+
     static partial void BuildHud(Scene scene)
     {
         // The HUD lives on the main camera's object, so the tall-screen zoom finds its camera.
@@ -18,7 +20,7 @@ public static partial class Level1Scene
         var host = cameraObject is not null && cameraObject.GetComponent<Camera>() is not null ? cameraObject : new GameObject("HUD");
         var hud = host.AddComponent<ZarnGUIManager>();
 
-        var canvasObject = new GameObject("Canvas");
+        var canvasObject = new GameObject(HudCanvasName);
         canvasObject.Transform.SetParent(host.Transform, false);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 10;
