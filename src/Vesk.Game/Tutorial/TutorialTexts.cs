@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Vesk.Game.Content.Data;
 
@@ -34,28 +33,12 @@ public sealed class TutorialTexts
         return null;
     }
 
-    private static TutorialTexts LoadEmbedded()
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Vesk.Game.Data." + FileName)
-            ?? throw new DataFileException(FileName, "-", "-", "the file is not embedded in the game");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd(), FileName);
-    }
+    private static TutorialTexts LoadEmbedded() => Parse(DataFileReader.ReadEmbedded(FileName), FileName);
 
     /// <summary>Reads a tutorial file; a bad one stops with the file, entry and field named.</summary>
     public static TutorialTexts Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new DataFileException(fileName, "-", "-", $"not valid JSON ({e.Message})");
-        }
-
-        using (doc)
+        using (var doc = DataFileReader.Parse(json, fileName))
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
@@ -66,7 +49,7 @@ public sealed class TutorialTexts
             var steps = new List<Step>();
             var seen = new HashSet<int>();
             var i = 0;
-            foreach (var item in ArrayOf(root, "steps", fileName))
+            foreach (var item in DataFileReader.RequiredArray(root, "steps", fileName))
             {
                 var entry = "steps[" + i++ + "]";
                 if (!item.TryGetProperty("step", out var n) || !n.TryGetInt32(out var number) || number < 0 || !seen.Add(number))
@@ -88,7 +71,7 @@ public sealed class TutorialTexts
 
             var slides = new List<Slide>();
             i = 0;
-            foreach (var item in ArrayOf(root, "slides", fileName))
+            foreach (var item in DataFileReader.RequiredArray(root, "slides", fileName))
             {
                 var entry = "slides[" + i++ + "]";
                 slides.Add(new Slide(TextOf(item, "title", fileName, entry), TextOf(item, "text", fileName, entry), TextOf(item, "art", fileName, entry)));
@@ -103,15 +86,10 @@ public sealed class TutorialTexts
         }
     }
 
-    private static JsonElement.ArrayEnumerator ArrayOf(JsonElement root, string name, string fileName) =>
-        root.TryGetProperty(name, out var array) && array.ValueKind == JsonValueKind.Array
-            ? array.EnumerateArray()
-            : throw new DataFileException(fileName, "-", name, $"the file needs a \"{name}\" array");
-
     private static string TextOf(JsonElement item, string field, string fileName, string entry) =>
-        item.ValueKind == JsonValueKind.Object && item.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())
-            ? v.GetString()!
-            : throw new DataFileException(fileName, entry, field, "needs a non-empty text");
+        item.ValueKind == JsonValueKind.Object
+            ? DataFileReader.RequiredString(item, field, fileName, entry)
+            : throw new DataFileException(fileName, entry, "-", "an entry must be an object");
 
     /// <summary>A step of the course: its number, its instruction and whether it slows the game.</summary>
     public sealed record Step(int Number, string Text, bool SlowTime);
