@@ -72,10 +72,34 @@ public static partial class Level1Scene
         }
     }
 
+    /// <summary>Vesk stands this share of the view's width in from its left edge, whatever the window's shape.</summary>
+    public const float VeskViewShare = 0.1875f;
+
+    /// <summary>The most world the view shows behind Vesk: the playfield takes pieces back not far beyond.</summary>
+    public const float MaxViewBehindVesk = 5.5f;
+
+    /// <summary>
+    /// The camera for a window of this shape: the world's height is fixed, so a wider window
+    /// shows more ahead and a narrower one less, while Vesk keeps his place near the left. The
+    /// reference 16:9 view is <see cref="CameraPosition"/> exactly.
+    /// </summary>
+    public static Vector3 CameraPositionFor(float aspect)
+    {
+        var halfWidth = CameraSize * aspect;
+        var behind = MathF.Min(2f * halfWidth * VeskViewShare, MaxViewBehindVesk);
+        const float referenceAspect = 16f / 9f;
+        var referenceHalfWidth = CameraSize * referenceAspect;
+        var referenceBehind = 2f * referenceHalfWidth * VeskViewShare;
+        var x = CameraPosition.X + (halfWidth - referenceHalfWidth) - (behind - referenceBehind);
+        return CameraPosition with { X = x };
+    }
+
+    private static float ScreenAspect => (float)Math.Max(1, Screen.Width) / Math.Max(1, Screen.Height);
+
     private static void BuildCamera()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
-        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.Position = CameraPositionFor(ScreenAspect);
         cameraObject.AddComponent<Camera>().OrthographicSize = CameraSize;
     }
 

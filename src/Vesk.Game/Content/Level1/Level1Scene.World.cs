@@ -30,7 +30,9 @@ public static partial class Level1Scene
     static partial void BuildWorld(Scene scene)
     {
         var camera = Camera.Main;
-        var center = camera is null ? new Vector2(CameraPosition.X, CameraPosition.Y) : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        // While the scene is being built the camera is not yet live: take where it was put.
+        var cameraAt = camera is null ? CameraPositionFor(ScreenAspect) : camera.Transform.Position;
+        var center = new Vector2(cameraAt.X, cameraAt.Y);
         var halfHeight = camera?.OrthographicSize ?? CameraSize;
         var halfWidth = camera?.HalfWidth ?? (halfHeight * Screen.Width / Screen.Height);
         var viewSize = new Vector2(halfWidth * 2f, halfHeight * 2f);
