@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Run;
+using Vesk.Platform.Runner;
 
 namespace Vesk.Game.Content.Level1;
 
@@ -18,6 +19,9 @@ internal sealed class Level1Parts
 
     /// <summary>The starting ground (the run step), scrolled by the world step.</summary>
     public GameObject StartGround { get; set; } = null!;
+
+    /// <summary>The terrain spawner at the right edge (the world step); the guided course slows it.</summary>
+    public DistanceSpawner TerrainSpawner { get; set; } = null!;
 
     /// <summary>The world's pools (the world step).</summary>
     public Level1Pools Pools { get; set; } = null!;
