@@ -12,12 +12,16 @@ public static class Application
 
     public static bool IsMobilePlatform => false;
 
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => EngineState.Current.QuitRequested;
 
     /// <summary>Replaces how addresses are opened (tests record them instead).</summary>
-    public static Action<Uri>? UrlOpener { get; set; }
+    public static Action<Uri>? UrlOpener
+    {
+        get => EngineState.Current.UrlOpener;
+        set => EngineState.Current.UrlOpener = value;
+    }
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => EngineState.Current.QuitRequested = true;
 
     /// <summary>
     /// Opens an http or https address in the system browser, without a shell, so the address can
@@ -51,11 +55,5 @@ public static class Application
             Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
             return false;
         }
-    }
-
-    internal static void Reset()
-    {
-        QuitRequested = false;
-        UrlOpener = null;
     }
 }

@@ -10,12 +10,13 @@ namespace Vesk.Engine.Core;
 
 /// <summary>
 /// All engine state of one running game. The static facades (Time, Input, Physics2D, ...) read
-/// from <see cref="Current"/>; disposing it resets every engine static.
+/// from <see cref="Current"/>, and the values behind them (<see cref="EngineState"/>) end with it.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
     private GameEngine(int seed)
     {
+        State = EngineState.TakeDetached();
         Seed = seed;
         Random = new System.Random(seed);
         World = new ObjectWorld(this);
@@ -48,6 +49,9 @@ public sealed class GameEngine : IDisposable
     public int ExceptionCount { get; private set; }
 
     internal System.Random Random { get; }
+
+    /// <summary>The values behind the static facades; they end with this engine.</summary>
+    internal EngineState State { get; }
 
     internal ObjectWorld World { get; }
 
@@ -162,18 +166,7 @@ public sealed class GameEngine : IDisposable
         finally
         {
             Current = null;
-            ResetStatics();
         }
     }
 
-    private static void ResetStatics()
-    {
-        Layers.Reset();
-        Resources.Reset();
-        Application.Reset();
-        QualitySettings.Reset();
-        DeviceVibration.Reset();
-        Screen.Reset();
-        PhysicsWorld.ResetStatics();
-    }
 }

@@ -4,29 +4,27 @@ namespace Vesk.Engine.Core;
 public static class QualitySettings
 {
     private static readonly string[] LevelNames = ["Low", "Medium", "High"];
-    private static int _level = 2;
 
     public static IReadOnlyList<string> Names => LevelNames;
 
-    public static event Action<int>? LevelChanged;
+    public static event Action<int>? LevelChanged
+    {
+        add => EngineState.Current.QualityChanged += value;
+        remove => EngineState.Current.QualityChanged -= value;
+    }
 
-    public static int GetQualityLevel() => _level;
+    public static int GetQualityLevel() => EngineState.Current.QualityLevel;
 
     public static void SetQualityLevel(int level)
     {
         var clamped = Math.Clamp(level, 0, LevelNames.Length - 1);
-        if (clamped == _level)
+        var state = EngineState.Current;
+        if (clamped == state.QualityLevel)
         {
             return;
         }
 
-        _level = clamped;
-        LevelChanged?.Invoke(_level);
-    }
-
-    internal static void Reset()
-    {
-        _level = 2;
-        LevelChanged = null;
+        state.QualityLevel = clamped;
+        state.QualityChanged?.Invoke(clamped);
     }
 }

@@ -1,9 +1,9 @@
 namespace Vesk.Engine.Core;
 
-/// <summary>Named resources ("GUI/GUIHeartFull", templates, clips) registered by the content.</summary>
+/// <summary>Named resources ("GUI/GUIHeartFull", templates, clips) registered by the content with the running engine.</summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, object> Items = new(StringComparer.Ordinal);
+    private static Dictionary<string, object> Items => EngineState.Current.Resources;
 
     public static void Register(string path, object resource)
     {
@@ -16,6 +16,4 @@ public static class Resources
     public static T? Load<T>(string path) where T : class => Items.TryGetValue(path, out var item) ? item as T : null;
 
     public static bool Contains(string path) => Items.ContainsKey(path);
-
-    internal static void Reset() => Items.Clear();
 }

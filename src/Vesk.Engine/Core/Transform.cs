@@ -34,9 +34,9 @@ public sealed class Transform : Component
     public int Version { get; private set; }
 
     /// <summary>Bumped on every change of any transform (and object layer): lets systems skip work when nothing moved.</summary>
-    internal static int Changes { get; private set; }
+    internal static int Changes => EngineState.Current.TransformChanges;
 
-    internal static void NoteChange() => Changes++;
+    internal static void NoteChange() => EngineState.Current.TransformChanges++;
 
     public Vector3 LocalPosition
     {
@@ -45,7 +45,7 @@ public sealed class Transform : Component
         {
             _localPosition = value;
             Version++;
-            Changes++;
+            NoteChange();
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class Transform : Component
         {
             _localRotation = value;
             Version++;
-            Changes++;
+            NoteChange();
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class Transform : Component
         {
             _localScale = value;
             Version++;
-            Changes++;
+            NoteChange();
         }
     }
 
@@ -227,7 +227,7 @@ public sealed class Transform : Component
             Version++;
         }
 
-        Changes++;
+        NoteChange();
         GameObject.RefreshHierarchyActive();
     }
 

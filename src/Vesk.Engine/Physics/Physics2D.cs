@@ -9,23 +9,33 @@ namespace Vesk.Engine.Physics;
 /// </summary>
 public static class Physics2D
 {
-    private static readonly int[] Masks = new int[32];
-
-    static Physics2D() => ResetDefaults();
+    private static int[] Masks => EngineState.Current.CollisionMasks;
 
     /// <summary>Gravity in units per second squared (default (0, -9.81)).</summary>
-    public static Vector2 Gravity { get; set; }
+    public static Vector2 Gravity
+    {
+        get => EngineState.Current.Gravity;
+        set => EngineState.Current.Gravity = value;
+    }
 
     /// <summary>Whether ray casts and overlap queries report triggers (default true).</summary>
-    public static bool QueriesHitTriggers { get; set; }
+    public static bool QueriesHitTriggers
+    {
+        get => EngineState.Current.QueriesHitTriggers;
+        set => EngineState.Current.QueriesHitTriggers = value;
+    }
 
     /// <summary>Whether a ray that starts inside a collider hits it at its origin, at distance 0 (default true).</summary>
-    public static bool QueriesStartInColliders { get; set; }
+    public static bool QueriesStartInColliders
+    {
+        get => EngineState.Current.QueriesStartInColliders;
+        set => EngineState.Current.QueriesStartInColliders = value;
+    }
 
     /// <summary>All layers but "Ignore Raycast": the mask of the queries that take none.</summary>
     public static int DefaultRaycastLayers => ~(1 << 2);
 
-    internal static int MatrixVersion { get; private set; }
+    internal static int MatrixVersion => EngineState.Current.MatrixVersion;
 
     /// <summary>Makes two layers pass through each other (or collide again), for solid contacts and triggers alike.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
@@ -43,7 +53,7 @@ public static class Physics2D
             Masks[layer2] |= 1 << layer1;
         }
 
-        MatrixVersion++;
+        EngineState.Current.MatrixVersion++;
     }
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
@@ -100,15 +110,6 @@ public static class Physics2D
     internal static bool LayersCollide(int a, int b) => (Masks[a & 31] & (1 << (b & 31))) != 0;
 
     internal static int CollisionMask(int layer) => Masks[layer & 31];
-
-    internal static void ResetDefaults()
-    {
-        Gravity = new Vector2(0f, -9.81f);
-        QueriesHitTriggers = true;
-        QueriesStartInColliders = true;
-        Array.Fill(Masks, ~0);
-        MatrixVersion++;
-    }
 
     private static PhysicsWorld World => GameEngine.Require().Physics;
 

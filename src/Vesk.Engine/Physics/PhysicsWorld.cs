@@ -68,7 +68,6 @@ public sealed partial class PhysicsWorld
         _events.Clear();
     }
 
-    internal static void ResetStatics() => Physics2D.ResetDefaults();
 
     internal void Register(Collider2D collider)
     {
