@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Art;
 using Vesk.Game.Run;
 using static Vesk.Game.Content.Level1.HudKit;
@@ -11,6 +12,8 @@ namespace Vesk.Game.Content.Level1;
 /// <summary>The HUD: in-run group, countdown, level-up banner, pause and game-over screens, fader.</summary>
 public static partial class Level1Scene
 {
+    public const string HudCanvasName = "Canvas";
+
     /// <summary>The hover meter's frame in canvas units (the art's own pixels).</summary>
     private static readonly Vector2 HoverFrameSize = new(180f, 52f);
 
@@ -21,10 +24,11 @@ public static partial class Level1Scene
         var host = cameraObject is not null && cameraObject.GetComponent<Camera>() is not null ? cameraObject : new GameObject("HUD");
         var hud = host.AddComponent<ZarnGUIManager>();
 
-        var canvasObject = new GameObject("Canvas");
+        var canvasObject = new GameObject(HudCanvasName);
         canvasObject.Transform.SetParent(host.Transform, false);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 10;
+        canvasObject.AddComponent<AssignCamera>().canvas = canvas;
         var root = canvasObject.Transform;
 
         BuildMainUI(hud, root);
