@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Raylib_cs;
 using Vesk.Engine.Core;
+using Vesk.Engine.UI;
 
 namespace Vesk.Desktop.Input;
 
@@ -30,6 +31,17 @@ internal sealed class InputBindings
             Pad(GamepadButton.RightFaceLeft), new(BindingKind.GamepadTrigger, (int)GamepadAxis.RightTrigger),
         ],
         [Fullscreen] = [Key(KeyboardKey.F11), new(BindingKind.Key, (int)KeyboardKey.Enter, Modifier.Alt)],
+
+        // The interface's focus navigation: the keys may also be game buttons; a press the
+        // focused window uses is taken from the game's buttons on the same key.
+        [UiInput.Submit] = [Key(KeyboardKey.Enter), Key(KeyboardKey.KpEnter), Key(KeyboardKey.Space), Pad(GamepadButton.RightFaceDown)],
+        [UiInput.Cancel] = [Key(KeyboardKey.Escape), Key(KeyboardKey.Backspace), Pad(GamepadButton.RightFaceRight)],
+        [UiInput.Up] = [Key(KeyboardKey.Up), Pad(GamepadButton.LeftFaceUp)],
+        [UiInput.Down] = [Key(KeyboardKey.Down), Pad(GamepadButton.LeftFaceDown)],
+        [UiInput.Left] = [Key(KeyboardKey.Left), Pad(GamepadButton.LeftFaceLeft)],
+        [UiInput.Right] = [Key(KeyboardKey.Right), Pad(GamepadButton.LeftFaceRight)],
+        [UiInput.Next] = [Key(KeyboardKey.Tab), Pad(GamepadButton.RightTrigger1)],
+        [UiInput.Previous] = [new(BindingKind.Key, (int)KeyboardKey.Tab, Modifier.Shift), Pad(GamepadButton.LeftTrigger1)],
     });
 
     public IReadOnlyDictionary<string, Binding[]> Buttons => _buttons;

@@ -99,6 +99,7 @@ public sealed class GameEngine : IDisposable
         Clock.BeginFrame();
         InputState.BeginFrame();
         Ui.ProcessPointer(this);
+        Ui.ProcessFocus(this);
         World.RunStarts();
 
         var steps = Clock.TakeFixedSteps();

@@ -10,8 +10,17 @@ internal sealed class ButtonState
     public bool PendingUp;
     public bool UpNextFrame;
 
+    /// <summary>Taken by the interface: hidden from readers until the press has been released.</summary>
+    public bool Consumed;
+
     public void BeginFrame()
     {
+        // The release was seen (and hidden) last frame, or a new press comes: visible again.
+        if (Consumed && (!Held || PendingDown))
+        {
+            Consumed = false;
+        }
+
         Down = false;
         Up = false;
         if (UpNextFrame)

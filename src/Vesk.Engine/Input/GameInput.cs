@@ -23,6 +23,12 @@ public static class GameInput
 
     public static bool GetPointerUp(int index = 0) => State.GetPointerUp(index);
 
+    /// <summary>
+    /// True while a window or menu of the interface has the keyboard and gamepad focus (a
+    /// <see cref="UI.FocusScope"/> is enabled): the game's own controls should rest.
+    /// </summary>
+    public static bool InterfaceHasFocus => GameEngine.Require().Ui.HasFocusScope;
+
     /// <summary>True when a UI element took this frame's pointer press.</summary>
     public static bool PointerTakenByUi => State.PointerTakenByUi;
 }

@@ -29,11 +29,39 @@ public sealed class InputState
 
     public void ReleasePointer(int index = 0) => _pointer[index].PendingUp = true;
 
-    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held && !b.Consumed;
 
-    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down && !b.Consumed;
 
-    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up && !b.Consumed;
+
+    /// <summary>True when the button was pressed this frame, whether or not the interface took the press.</summary>
+    public bool WasPressedThisFrame(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
+
+    /// <summary>
+    /// Hides a button's current press from every later reader: it reads as not down, not held
+    /// and not released until it has been let go. Used by the interface when a key press
+    /// navigated or pressed a focused element, so the same key does not also jump or fire.
+    /// </summary>
+    public void Consume(string button)
+    {
+        if (_buttons.TryGetValue(button, out var b) && (b.Down || b.Held))
+        {
+            b.Consumed = true;
+        }
+    }
+
+    /// <summary>Consumes every button pressed this frame (one physical key can press several named buttons).</summary>
+    public void ConsumePressedThisFrame()
+    {
+        foreach (var button in _buttons.Values)
+        {
+            if (button.Down)
+            {
+                button.Consumed = true;
+            }
+        }
+    }
 
     public bool GetPointer(int index = 0) => _pointer[index].Held;
 

@@ -79,6 +79,15 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public void Hide() => GameEngine.Current?.Ui.Close(this);
 
+    /// <summary>Submit on a focused drop-down opens its list; the arrows then move through the options.</summary>
+    public override void OnSubmit()
+    {
+        if (IsInteractable())
+        {
+            Show();
+        }
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable())

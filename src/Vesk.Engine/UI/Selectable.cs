@@ -18,6 +18,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>Whether keyboard and gamepad navigation can focus the element (default true).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>True while the element has the keyboard and gamepad focus of the top <see cref="FocusScope"/>.</summary>
+    public bool IsFocused => GameEngine.Current?.Ui.Focused == this;
+
     /// <summary>Whether the state tint is applied (off: the target graphic keeps its own colour).</summary>
     public bool TintTarget { get; set; } = true;
 
@@ -53,7 +59,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
-        : IsPointerInside ? SelectionState.Highlighted
+        : IsPointerInside || IsFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     /// <summary>Interactable itself and not inside a canvas group that forbids interaction.</summary>
@@ -63,7 +69,19 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     public virtual void OnPointerUp(PointerEventData eventData) => IsPointerDown = false;
 
-    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        IsPointerInside = true;
+        GameEngine.Current?.Ui.PointerEntered(this);
+    }
+
+    /// <summary>Gives this element the focus of its scope.</summary>
+    public void Select() => UiWorld.ScopeOf(this)?.Select(this);
+
+    /// <summary>Submit (Enter, Space, gamepad A) was pressed while this element had the focus.</summary>
+    public virtual void OnSubmit()
+    {
+    }
 
     public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
 

@@ -10,6 +10,7 @@ public sealed partial class UiWorld
     private int _hoveredOption = -1;
     private int _pressedOption = -1;
     private bool _dropdownOwnsPress;
+    private Vector2 _lastListPointer = new(float.NaN, float.NaN);
 
     /// <summary>
     /// The open option list in screen pixels: one row per option, under the drop-down, or above
@@ -70,7 +71,17 @@ public sealed partial class UiWorld
             OpenDropdown = dropdown = null;
         }
 
-        _hoveredOption = dropdown is null ? -1 : OptionAt(dropdown, position);
+        // The pointer only moves the highlight when it moves, so the keyboard can move it too.
+        if (dropdown is null)
+        {
+            _hoveredOption = -1;
+        }
+        else if (down || up || position != _lastListPointer)
+        {
+            _hoveredOption = OptionAt(dropdown, position);
+        }
+
+        _lastListPointer = position;
         if (down)
         {
             _dropdownOwnsPress = true;

@@ -87,6 +87,12 @@ public sealed partial class UiWorld
         {
             Walk(children[i], frame, alpha, interactable, blocks, isRoot: false);
         }
+
+        // Over the element and its caption, so the focus reads on any button art.
+        if (_mode == WalkMode.Draw && go == _focusFrameObject && alpha > 0f)
+        {
+            EmitFocusFrame(frame, alpha);
+        }
     }
 
     /// <summary>The top-most raycast target under a point, in a group chain that blocks and allows interaction.</summary>

@@ -78,7 +78,8 @@ public sealed partial class UiWorld
     internal void Open(Dropdown dropdown)
     {
         OpenDropdown = dropdown;
-        _hoveredOption = -1;
+        _hoveredOption = Focused == dropdown ? dropdown.Value : -1;
+        _lastListPointer = new System.Numerics.Vector2(float.NaN, float.NaN);
     }
 
     internal void Close(Dropdown dropdown)
@@ -98,6 +99,7 @@ public sealed partial class UiWorld
             _selectables[i].ApplyTint();
         }
 
+        PrepareFocusFrame();
         SortCanvases();
         _mode = WalkMode.Draw;
         for (var i = 0; i < _canvases.Count; i++)

@@ -77,7 +77,7 @@ public sealed class ZarnFollowCameraY : Behaviour
             return;
         }
 
-        var tagged = GameObject.FindWithTag("MainCamera");
+        var tagged = GameObject.FindWithTag(GameTags.MainCamera);
         MainCamera = Exists(tagged) ? tagged.GetComponent<Camera>() : null;
     }
 }

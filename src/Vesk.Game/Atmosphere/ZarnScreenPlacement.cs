@@ -45,7 +45,7 @@ public sealed class ZarnScreenPlacement : Behaviour
 
     private static Camera? MainCamera()
     {
-        var tagged = GameObject.FindWithTag("MainCamera");
+        var tagged = GameObject.FindWithTag(GameTags.MainCamera);
         var camera = Exists(tagged) ? tagged.GetComponent<Camera>() : null;
         return Exists(camera) ? camera : Camera.Main;
     }

@@ -58,9 +58,9 @@ public sealed class BotPlayer
     /// <summary>Pauses it made (and undid).</summary>
     public int Pauses { get; private set; }
 
-    private static int GroundMask => _groundMask >= 0 ? _groundMask : _groundMask = LayerMask.GetMask("Ground");
+    private static int GroundMask => _groundMask >= 0 ? _groundMask : _groundMask = LayerMask.GetMask(GameLayers.Ground);
 
-    private static int RockMask => _rockMask >= 0 ? _rockMask : _rockMask = LayerMask.GetMask("Colliders");
+    private static int RockMask => _rockMask >= 0 ? _rockMask : _rockMask = LayerMask.GetMask(GameLayers.Colliders);
 
     /// <summary>Plays on the host's frames from now on, and registers the session's figures.</summary>
     public static BotPlayer Attach(EngineHost host, int seed)

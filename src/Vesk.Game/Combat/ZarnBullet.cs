@@ -8,7 +8,7 @@ public sealed class ZarnBullet : Behaviour
 {
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("NoCollisions") || other.CompareTag("Orbs"))
+        if (other.CompareTag(GameTags.NoCollisions) || other.CompareTag(GameTags.Orbs))
         {
             return;
         }
@@ -24,7 +24,7 @@ public sealed class ZarnBullet : Behaviour
             return;
         }
 
-        if (other.CompareTag("Ground") || other.CompareTag("Colliders") || other.CompareTag("Untagged") || other.CompareTag("Enemy"))
+        if (other.CompareTag(GameTags.Ground) || other.CompareTag(GameTags.Colliders) || other.CompareTag(GameTags.Untagged) || other.CompareTag(GameTags.Enemy))
         {
             GameObject.SetActive(false);
         }

@@ -13,7 +13,6 @@ namespace Vesk.Game.Combat;
 /// </summary>
 public sealed partial class ZarnDroidSpawner : Behaviour
 {
-    public const string DroidSpawnTag = "DroidSpawn";
 
     public float MinTimeBetweenSpawns = 3f;
 
@@ -74,7 +73,7 @@ public sealed partial class ZarnDroidSpawner : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(DroidSpawnTag))
+        if (other.CompareTag(GameTags.DroidSpawn))
         {
             DroidSpawnReached(other.Transform.Position);
         }

@@ -48,7 +48,7 @@ public sealed class ZarnEnemyDroid : Behaviour
     private static int _groundMask = -1;
     private PoolableObject? _poolable;
 
-    internal static int GroundMask => _groundMask >= 0 ? _groundMask : _groundMask = LayerMask.GetMask("Ground");
+    internal static int GroundMask => _groundMask >= 0 ? _groundMask : _groundMask = LayerMask.GetMask(GameLayers.Ground);
 
     protected override void Awake()
     {
@@ -98,7 +98,7 @@ public sealed class ZarnEnemyDroid : Behaviour
         }
 
         var other_ = other.GameObject;
-        if (other_.CompareTag("Player"))
+        if (other_.CompareTag(GameTags.Player))
         {
             if (other.GetComponent<PlayableCharacter>() is null)
             {
@@ -110,7 +110,7 @@ public sealed class ZarnEnemyDroid : Behaviour
             GameEventBus.Trigger(WeaponHitEvent);
             DroidDestroyed();
         }
-        else if (other_.CompareTag("Bullets"))
+        else if (other_.CompareTag(GameTags.Bullets))
         {
             currentHealth -= 1;
             if (currentHealth <= 0)
@@ -125,13 +125,13 @@ public sealed class ZarnEnemyDroid : Behaviour
 
             GameEventBus.Trigger(WeaponHitEvent);
         }
-        else if (other_.CompareTag("Emp"))
+        else if (other_.CompareTag(GameTags.Emp))
         {
             currentHealth = 0;
             GameEventBus.Trigger(WeaponHitEvent);
             DroidDestroyed();
         }
-        else if (other_.CompareTag("Colliders"))
+        else if (other_.CompareTag(GameTags.Colliders))
         {
             // Older droids clear rocks by a larger step.
             var p = Transform.Position;
@@ -178,7 +178,7 @@ public sealed class ZarnEnemyDroid : Behaviour
             return controller.GameObject;
         }
 
-        return GameObject.FindWithTag("Player");
+        return GameObject.FindWithTag(GameTags.Player);
     }
 
     internal static bool ShouldRecycle(LevelManager? levelManager, Transform transform, Renderer? renderer)

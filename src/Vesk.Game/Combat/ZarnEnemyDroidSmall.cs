@@ -48,7 +48,7 @@ public sealed class ZarnEnemyDroidSmall : Behaviour
         }
 
         var other_ = other.GameObject;
-        if (other_.CompareTag("Player"))
+        if (other_.CompareTag(GameTags.Player))
         {
             if (other.GetComponent<PlayableCharacter>() is null)
             {
@@ -60,7 +60,7 @@ public sealed class ZarnEnemyDroidSmall : Behaviour
             GameEventBus.Trigger(ZarnEnemyDroid.WeaponHitEvent);
             DroidDestroyed();
         }
-        else if (other_.CompareTag("Bullets") || other_.CompareTag("Emp"))
+        else if (other_.CompareTag(GameTags.Bullets) || other_.CompareTag(GameTags.Emp))
         {
             DroidDestroyed();
             GameEventBus.Trigger(ZarnEnemyDroid.WeaponHitEvent);

@@ -140,6 +140,11 @@ public sealed class ZarnGunIconHandler : Behaviour
 
     public void ButtonPressed()
     {
+        if (!Run.InputManager.GameplayInputAllowed())
+        {
+            return;
+        }
+
         ShowPressed();
         var character = ZarnCharacterController.Instance;
         if (Exists(character))

@@ -19,7 +19,7 @@ public static class LoadingScreenScene
     public static void Build(Scene scene)
     {
         SoundManagerBootstrap.EnsureExists();
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         cameraObject.AddComponent<Camera>().BackgroundColor = Backdrop;
 
         var canvasObject = new GameObject("Canvas");

@@ -46,7 +46,7 @@ public partial class PlayableCharacter : Behaviour
         _rigidbody = GetComponent<Rigidbody2D>();
         _collider = GetComponent<Collider2D>();
         _animator = GetComponent<Animator>();
-        _groundMask = LayerMask.GetMask("Ground");
+        _groundMask = LayerMask.GetMask(GameLayers.Ground);
         DistanceToTheGround = -1f;
     }
 

@@ -10,14 +10,13 @@ namespace Vesk.Game.Player;
 public sealed partial class ZarnCharacterController
 {
     public const string OrbCollectedEvent = "OrbCollected";
-    public const string OrbsTag = "Orbs";
 
     private const float ComboWindow = 1f;
     private const float MaxOrbMultiplier = 10f;
 
     public override void TriggerEnter(GameObject collidingObject)
     {
-        if (collidingObject is null || !collidingObject.CompareTag(OrbsTag))
+        if (collidingObject is null || !collidingObject.CompareTag(GameTags.Orbs))
         {
             return;
         }

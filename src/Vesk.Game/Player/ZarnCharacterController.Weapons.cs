@@ -21,7 +21,6 @@ namespace Vesk.Game.Player;
 public sealed partial class ZarnCharacterController
 {
     public const string WeaponFiredEvent = "WeaponFired";
-    public const string EnemyTag = "Enemy";
     public const float LaserCooldown = 0.75f;
     public const float AutoAimCooldown = 1f;
     public const float LaserRange = 50f;
@@ -60,7 +59,7 @@ public sealed partial class ZarnCharacterController
     private static int _laserMask = -1;
     private bool _weaponsPrepared;
 
-    private static int LaserMask => _laserMask >= 0 ? _laserMask : _laserMask = LayerMask.GetMask("Colliders", "Ground");
+    private static int LaserMask => _laserMask >= 0 ? _laserMask : _laserMask = LayerMask.GetMask(GameLayers.Colliders, GameLayers.Ground);
 
     /// <summary>The fire button went down.</summary>
     public void FireWeapon()
@@ -204,7 +203,7 @@ public sealed partial class ZarnCharacterController
     /// <summary>A beam to the nearest droid ahead; with none, the laser's beam.</summary>
     public void FireLaserAutoAim()
     {
-        var target = GetClosestEnemy(GameObject.FindGameObjectsWithTag(EnemyTag));
+        var target = GetClosestEnemy(GameObject.FindGameObjectsWithTag(GameTags.Enemy));
         firePos.X += 0.6f;
         var start = LocalPoint(firePos);
         Vector2 end;
@@ -426,7 +425,7 @@ public sealed partial class ZarnCharacterController
         if (laserHit.Collider is { } hit)
         {
             var endX = Transform.InverseTransformPoint(new Vector3(laserHit.Point, 0f)).X;
-            if (hit.CompareTag("Ground") || hit.CompareTag("Untagged"))
+            if (hit.CompareTag(GameTags.Ground) || hit.CompareTag(GameTags.Untagged))
             {
                 endX -= 4f;
             }

@@ -45,6 +45,11 @@ public class InputManager : Behaviour
             PauseButtonDown();
         }
 
+        if (!GameplayInputAllowed())
+        {
+            return;
+        }
+
         if (GameInput.GetButtonDown(MainActionButton))
         {
             MainActionButtonDown();
@@ -58,6 +63,16 @@ public class InputManager : Behaviour
         {
             MainActionButtonPressed();
         }
+    }
+
+    /// <summary>
+    /// Jump, hover and fire rest while the game is paused or over and while a menu has the keys,
+    /// so a key pressed on a screen never acts in the run behind it.
+    /// </summary>
+    public static bool GameplayInputAllowed()
+    {
+        var status = GameManager.Instance is { } manager && Exists(manager) ? manager.Status : GameStatus.BeforeGameStart;
+        return status is not (GameStatus.Paused or GameStatus.GameOver) && !GameInput.InterfaceHasFocus;
     }
 
     public virtual void PauseButtonDown() => GameManager.Instance?.Pause();

@@ -49,7 +49,7 @@ public sealed class ZarnPointsText : Behaviour
     protected override void Awake()
     {
         _canvas = GetComponentInChildren<Canvas>(includeInactive: true);
-        var cameraObject = GameObject.FindWithTag("MainCamera");
+        var cameraObject = GameObject.FindWithTag(GameTags.MainCamera);
         _worldCamera = Exists(cameraObject) ? cameraObject.GetComponent<Camera>() : null;
         pointText = GetComponentInChildren<Text>(includeInactive: true);
         textTransform = Exists(pointText) ? pointText.RectTransform : null;

@@ -62,7 +62,7 @@ public sealed class ZarnScenarioManager : Behaviour
     {
         if (!Exists(TerrainSpawner))
         {
-            TerrainSpawner = GameObject.FindWithTag("TerrainSpawner");
+            TerrainSpawner = GameObject.FindWithTag(GameTags.TerrainSpawner);
         }
 
         if (TerrainSpawner is not null && Exists(TerrainSpawner))

@@ -7,7 +7,6 @@ namespace Vesk.Game.World;
 /// <summary>A gold coin on the terrain: the character's touch adds its points to the score and takes it away.</summary>
 public sealed class Coin : Behaviour
 {
-    public const string PlayerTag = "Player";
 
     public int PointsToAdd = 10;
 
@@ -17,7 +16,7 @@ public sealed class Coin : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(PlayerTag))
+        if (other.CompareTag(GameTags.Player))
         {
             PickUp();
         }

@@ -12,7 +12,7 @@ public class KillsPlayerOnTouch : Behaviour
 
     public virtual void TriggerEnter(GameObject collidingObject)
     {
-        if (!collidingObject.CompareTag("Player"))
+        if (!collidingObject.CompareTag(GameTags.Player))
         {
             return;
         }
@@ -24,7 +24,7 @@ public class KillsPlayerOnTouch : Behaviour
         }
 
         var ground = Exists(character._ground) && character._ground.Name != "" ? character._ground.Name : "unknown";
-        if (character.shieldOn && CompareTag("Enemy"))
+        if (character.shieldOn && CompareTag(GameTags.Enemy))
         {
             return;
         }

@@ -11,7 +11,6 @@ namespace Vesk.Game.World;
 /// </summary>
 public sealed class ZarnParallaxPositioner : Behaviour
 {
-    public const string RespawnerTag = "Respawner";
 
     public Vector3 startPosition;
 
@@ -33,7 +32,7 @@ public sealed class ZarnParallaxPositioner : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(RespawnerTag))
+        if (other.CompareTag(GameTags.Respawner))
         {
             Reposition();
         }
@@ -41,7 +40,7 @@ public sealed class ZarnParallaxPositioner : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.OtherCollider.CompareTag(RespawnerTag))
+        if (collision.OtherCollider.CompareTag(GameTags.Respawner))
         {
             Reposition();
         }

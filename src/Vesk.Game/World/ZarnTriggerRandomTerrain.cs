@@ -10,7 +10,6 @@ namespace Vesk.Game.World;
 /// </summary>
 public sealed class ZarnTriggerRandomTerrain : Behaviour
 {
-    public const string TerrainSpawnerTag = "TerrainSpawner";
 
     /// <summary>The entry the switch enables.</summary>
     public const int MixEntryIndex = 4;
@@ -58,7 +57,7 @@ public sealed class ZarnTriggerRandomTerrain : Behaviour
     {
         if (!Exists(TerrainSpawner))
         {
-            TerrainSpawner = GameObject.FindWithTag(TerrainSpawnerTag);
+            TerrainSpawner = GameObject.FindWithTag(GameTags.TerrainSpawner);
         }
 
         if (!Exists(TerrainPooler) && Exists(TerrainSpawner))

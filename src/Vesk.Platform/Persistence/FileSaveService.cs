@@ -22,14 +22,24 @@ public static class FileSaveService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not write '{path}': {e.Message}");
+            SaveNotices.WriteFailed();
         }
     }
 
-    /// <summary>The saved record, or null when the file is missing or unreadable (a damaged one is logged).</summary>
+    /// <summary>
+    /// The saved record, or its backup's; null when neither can be read (the damaged files are kept
+    /// aside and the player is told).
+    /// </summary>
     public static T? Load<T>(string fileName, string folder) where T : class
     {
         var path = Resolve(fileName, folder);
-        return RecoveringReader.TryRead(path, ParseRecord<T>, out var record) ? record : null;
+        var read = RecoveringReader.Read(path, ParseRecord<T>);
+        if (read.Result == ReadResult.Lost)
+        {
+            SaveNotices.SettingsLost();
+        }
+
+        return read.HasValue ? read.Value : null;
     }
 
     /// <summary>Deletes the saved file and its backup.</summary>

@@ -8,7 +8,8 @@ namespace Vesk.Platform.Persistence;
 /// <summary>
 /// The save file: typed values (int, float, bool, string, list of strings, list of ints) under
 /// string keys, in a JSON document. Every write replaces the whole file atomically and keeps the
-/// previous one as a backup; an unreadable file is moved aside and its backup is loaded.
+/// previous one as a backup; a file that cannot be read is moved aside and its backup is loaded and
+/// written back at once.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -31,12 +32,22 @@ public sealed class KeyValueStore
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         _path = path;
-        if (RecoveringReader.TryRead(path, Parse, out var loaded) && loaded is not null)
+        var read = RecoveringReader.Read(path, Parse);
+        if (read.HasValue && read.Value is not null)
         {
-            foreach (var pair in loaded)
+            foreach (var pair in read.Value)
             {
                 _entries[pair.Key] = pair.Value;
             }
+        }
+
+        Recovery = read.Result;
+
+        // Recovered values that could not be written back yet go out with the next write.
+        _dirty = read.Result == ReadResult.RecoveredUnsaved;
+        if (read.Result == ReadResult.Lost)
+        {
+            SaveNotices.SaveLost();
         }
     }
 
@@ -63,6 +74,9 @@ public sealed class KeyValueStore
 
     /// <summary>Completed file writes since the store was opened.</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>How the file was found when the store was opened.</summary>
+    internal ReadResult Recovery { get; }
 
     /// <summary>True when changes are waiting for a write (inside a batch, or after a failed write).</summary>
     public bool HasUnsavedChanges => _dirty;
@@ -114,7 +128,10 @@ public sealed class KeyValueStore
         }
     }
 
-    /// <summary>Forgets every value and deletes the file with its backup.</summary>
+    /// <summary>
+    /// Forgets every value and deletes the file with its backup. When a file cannot be deleted, an
+    /// empty save is written in its place, so the old progress can never come back from a backup.
+    /// </summary>
     public void DeleteFile()
     {
         _entries.Clear();
@@ -126,6 +143,8 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not delete save file '{_path}': {e.Message}");
+            _dirty = true;
+            Flush();
         }
     }
 
@@ -156,6 +175,7 @@ public sealed class KeyValueStore
         {
             // The values stay in memory and dirty, so the next write tries again.
             Log.Error($"Could not write save file '{_path}': {e.Message}");
+            SaveNotices.WriteFailed();
         }
     }
 
@@ -271,8 +291,25 @@ public sealed class KeyValueStore
         using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 16 });
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("entries", out var entries)
-            || entries.ValueKind != JsonValueKind.Object)
+            || !root.TryGetProperty("format", out var format)
+            || format.ValueKind != JsonValueKind.String
+            || format.GetString() != FormatName)
+        {
+            throw new InvalidDataException("not a key-value document");
+        }
+
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out var number) || number < 1)
+        {
+            throw new InvalidDataException("no format version");
+        }
+
+        if (number > FormatVersion)
+        {
+            throw new NewerFileException($"format version {number}, this game reads {FormatVersion}");
+        }
+
+        if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("not a key-value document");
         }

@@ -73,6 +73,7 @@ public static class Prefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not write '{_path}': {e.Message}");
+            SaveNotices.WriteFailed();
         }
     }
 
@@ -89,12 +90,20 @@ public static class Prefs
         _dirty = false;
         _path = Path.Combine(Application.PersistentDataPath, FileName);
         Values.Clear();
-        if (RecoveringReader.TryRead(_path, Parse, out var loaded) && loaded is not null)
+        var read = RecoveringReader.Read(_path, Parse);
+        if (read.HasValue && read.Value is not null)
         {
-            foreach (var pair in loaded)
+            foreach (var pair in read.Value)
             {
                 Values[pair.Key] = pair.Value;
             }
+        }
+
+        // Recovered values that could not be written back yet go out with the next write.
+        _dirty = read.Result == ReadResult.RecoveredUnsaved;
+        if (read.Result == ReadResult.Lost)
+        {
+            SaveNotices.SettingsLost();
         }
     }
 

@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Input;
 using Vesk.Engine.Timing;
+using Vesk.Engine.UI;
 
 namespace Vesk.Platform.Screens;
 
@@ -12,6 +13,7 @@ namespace Vesk.Platform.Screens;
 public abstract class ScreenWindow : Behaviour
 {
     private bool _closed;
+    private FocusScope? _scope;
 
     /// <summary>True once the window has been closed (it goes at the end of the frame).</summary>
     public bool IsClosed => _closed;
@@ -61,7 +63,29 @@ public abstract class ScreenWindow : Behaviour
     {
     }
 
-    protected override void OnEnable() => OverlayCanvas.Add(this);
+    protected override void OnEnable()
+    {
+        OverlayCanvas.Add(this);
+
+        // The window holds the keys above every game screen: Cancel comes through its focus
+        // scope (which also keeps a game menu below from moving), Enter it reads itself.
+        if (_scope is null)
+        {
+            _scope = GetComponent<FocusScope>() ?? GameObject.AddComponent<FocusScope>();
+            _scope.Priority = OverlayCanvas.SortOrder;
+            _scope.FocusElements = false;
+            _scope.OnCancel.AddListener(CancelFromKeys);
+        }
+    }
+
+    private void CancelFromKeys()
+    {
+        if (!_closed && IsTop && !OverlayCanvas.KeyboardUsedThisFrame)
+        {
+            OverlayCanvas.UseKeyboard();
+            OnCancel();
+        }
+    }
 
     protected override void Update()
     {
@@ -71,12 +95,7 @@ public abstract class ScreenWindow : Behaviour
             return;
         }
 
-        if (GameInput.GetButtonDown(WindowInput.Cancel))
-        {
-            OverlayCanvas.UseKeyboard();
-            OnCancel();
-        }
-        else if (GameInput.GetButtonDown(WindowInput.Confirm))
+        if (GameInput.GetButtonDown(WindowInput.Confirm))
         {
             OverlayCanvas.UseKeyboard();
             OnConfirm();

@@ -6,7 +6,7 @@ namespace Vesk.Platform.Services;
 
 /// <summary>
 /// The platform's small JSON files in the data folder. Reads survive damaged and hand-edited
-/// files: the damaged file is moved aside, the backup is tried, then defaults, with one log line.
+/// files: the damaged file is moved aside, the backup is tried and written back, else defaults.
 /// Writes never throw: a failure is logged and the game goes on.
 /// </summary>
 internal static class DataFile
@@ -22,43 +22,19 @@ internal static class DataFile
     public static string PathOf(string fileName) => Path.Combine(Application.PersistentDataPath, fileName);
 
     /// <summary>
-    /// Loads a file, or null when there is none. <paramref name="isValid"/> rejects records that
-    /// parse but make no sense (a hand-edited file); a rejected record counts as damaged.
+    /// Loads a file, or its backup, or null when neither can be read. <paramref name="isValid"/>
+    /// rejects records that parse but make no sense (a hand-edited file); a rejected record counts
+    /// as damaged.
     /// </summary>
     public static T? Load<T>(string fileName, Func<T, bool>? isValid = null) where T : class
     {
-        var path = PathOf(fileName);
-        var text = AtomicFile.ReadAllTextOrNull(path);
-        if (text is null)
+        var read = RecoveringReader.Read(PathOf(fileName), bytes => Parse(bytes, isValid));
+        if (read.Result == ReadResult.Lost)
         {
-            return null;
+            SaveNotices.SettingsLost();
         }
 
-        if (TryParse(text, isValid, out var record))
-        {
-            return record;
-        }
-
-        string? aside;
-        try
-        {
-            aside = AtomicFile.MoveAside(path, DateTime.Now);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            aside = null;
-        }
-
-        var kept = aside is null ? "could not be moved aside" : $"was moved to '{Path.GetFileName(aside)}'";
-        var backupText = AtomicFile.ReadAllTextOrNull(path + AtomicFile.BackupSuffix);
-        if (backupText is not null && TryParse(backupText, isValid, out var backup))
-        {
-            Log.Warning($"'{path}' is damaged: it {kept} and the backup was loaded");
-            return backup;
-        }
-
-        Log.Warning($"'{path}' is damaged: it {kept} and defaults are used");
-        return null;
+        return read.HasValue ? read.Value : null;
     }
 
     /// <summary>Writes a record atomically (the previous file becomes the backup).</summary>
@@ -67,12 +43,13 @@ internal static class DataFile
         var path = PathOf(fileName);
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(record, Options));
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, Options));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save '{path}': {e.Message}");
+            SaveNotices.WriteFailed();
             return false;
         }
     }
@@ -82,25 +59,9 @@ internal static class DataFile
 
     private static readonly JsonSerializerOptions CompactOptions = new(Options) { WriteIndented = false };
 
-    private static bool TryParse<T>(string text, Func<T, bool>? isValid, out T record) where T : class
+    private static T Parse<T>(byte[] bytes, Func<T, bool>? isValid) where T : class
     {
-        try
-        {
-            var parsed = JsonSerializer.Deserialize<T>(text, Options);
-            if (parsed is not null && (isValid is null || isValid(parsed)))
-            {
-                record = parsed;
-                return true;
-            }
-        }
-        catch (JsonException)
-        {
-        }
-        catch (NotSupportedException)
-        {
-        }
-
-        record = null!;
-        return false;
+        var parsed = JsonSerializer.Deserialize<T>(bytes, Options) ?? throw new InvalidDataException("the file holds no record");
+        return isValid is null || isValid(parsed) ? parsed : throw new InvalidDataException("the record makes no sense");
     }
 }

@@ -92,7 +92,7 @@ public sealed class PresentationTests
         Assert.All(blasts, b => Assert.True(EngineObject.Exists(b) && b.Transform.Parent == rig.Emps.Transform));
 
         // A continue: the new character's EMP still finds free blasts once the old ones end.
-        rig.Run.InstantiateCharacters();
+        rig.Run.ContinueGameFromHere();
         rig.StepSeconds(4.5f);
         Assert.All(blasts, b => Assert.False(b.ActiveSelf));
         rig.PressFire();

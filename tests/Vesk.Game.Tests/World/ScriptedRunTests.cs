@@ -23,7 +23,7 @@ public sealed class ScriptedRunTests
             GameObject.Find(Level1Scene.LevelManagerName)!.GetComponent<LevelManager>()!.PlayableCharacterRef = null;
         });
 
-        var spawnerObject = GameObject.FindWithTag(Level1Scene.TerrainSpawnerTag)!;
+        var spawnerObject = GameObject.FindWithTag(GameTags.TerrainSpawner)!;
         var spawner = spawnerObject.GetComponent<DistanceSpawner>()!;
         var pooler = spawnerObject.GetComponent<MultipleObjectPooler>()!;
         var view = Vesk.Engine.Rendering.Camera.Main!.ViewBounds;

@@ -142,7 +142,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.False(reopened.KeyExists("cVeskCredits"));
         Assert.Single(_dir.Damaged(KeyValueStore.DefaultFileName));
-        Assert.Contains("starting empty", Assert.Single(_dir.LogLines));
+        Assert.Contains("starting from defaults", Assert.Single(_dir.LogLines));
         reopened.Save("cVeskCredits", 5);
         Assert.Equal(5, new KeyValueStore(SavePath).Load("cVeskCredits", 0));
     }

@@ -14,7 +14,6 @@ namespace Vesk.Game.Content.Level1;
 /// </summary>
 public static class BackgroundLayers
 {
-    public const string RespawnerTag = "Respawner";
 
     /// <summary>Mountain ranges, far to near: sprite, height of their base, drift in units per second.</summary>
     private static readonly (string Sprite, float BaseY, float Speed, string Layer, int Order)[] Ranges =
@@ -79,7 +78,7 @@ public static class BackgroundLayers
     /// <summary>The trigger beyond the left edge that sends background formations back to the right.</summary>
     public static void BuildRespawner(Vector2 center, Vector2 viewSize)
     {
-        var respawner = new GameObject("Respawner") { Tag = RespawnerTag };
+        var respawner = new GameObject("Respawner") { Tag = GameTags.Respawner };
         respawner.Transform.Position = new Vector3(center.X - (viewSize.X * 0.5f) - 8f, center.Y, 0f);
         var box = respawner.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1f, viewSize.Y * 3f);

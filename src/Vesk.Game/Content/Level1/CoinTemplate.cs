@@ -14,7 +14,7 @@ public static class CoinTemplate
 
     public static void Build(GameObject coin)
     {
-        coin.Layer = Layers.NameToLayer("Pickups");
+        coin.Layer = Layers.NameToLayer(GameLayers.Pickups);
         var sprite = coin.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(ArtNames.Coin(0));
         sprite.SortingLayerName = SortingLayers.Default;

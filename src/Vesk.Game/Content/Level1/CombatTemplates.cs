@@ -23,10 +23,6 @@ namespace Vesk.Game.Content.Level1;
 /// </summary>
 public static class CombatTemplates
 {
-    public const string EnemyTag = "Enemy";
-    public const string BulletsTag = "Bullets";
-    public const string EmpTag = "Emp";
-    public const string ProjectilesLayer = "Projectiles";
     public const string FireButtonName = "FireButton";
     public const string FireInputButton = "Fire";
 
@@ -84,8 +80,8 @@ public static class CombatTemplates
 
     private static void BuildDroid(GameObject root, Func<int, string> frameName, float radius, float speed)
     {
-        root.Tag = EnemyTag;
-        root.Layer = Layers.NameToLayer(EnemyTag);
+        root.Tag = GameTags.Enemy;
+        root.Layer = Layers.NameToLayer(GameTags.Enemy);
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(frameName(0));
         sprite.SortingLayerName = "Foreground";
@@ -127,8 +123,8 @@ public static class CombatTemplates
 
     private static void BuildShot(GameObject root, string art, float radius, float speed, float scale)
     {
-        root.Tag = BulletsTag;
-        root.Layer = Layers.NameToLayer(ProjectilesLayer);
+        root.Tag = GameTags.Bullets;
+        root.Layer = Layers.NameToLayer(GameLayers.Projectiles);
         root.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(art);
@@ -148,8 +144,8 @@ public static class CombatTemplates
     // set paints the ring, then the glow, then the core).
     private static void BuildEmp(GameObject root)
     {
-        root.Tag = EmpTag;
-        root.Layer = Layers.NameToLayer(ProjectilesLayer);
+        root.Tag = GameTags.Emp;
+        root.Layer = Layers.NameToLayer(GameLayers.Projectiles);
         var ring = root.AddComponent<SpriteRenderer>();
         ring.Sprite = GameContent.SpriteOrNull(ArtNames.EmpRing);
         ring.SortingLayerName = "Effects";
@@ -176,7 +172,7 @@ public static class CombatTemplates
     // destroys what it crosses (the "Emp" tag), shown for 0.15 s per shot.
     private static void BuildBeam(ZarnCharacterController character, Transform parent)
     {
-        var beam = new GameObject("Laser") { Tag = EmpTag, Layer = Layers.NameToLayer(ProjectilesLayer) };
+        var beam = new GameObject("Laser") { Tag = GameTags.Emp, Layer = Layers.NameToLayer(GameLayers.Projectiles) };
         beam.Transform.SetParent(parent, false);
         var line = beam.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;

@@ -49,13 +49,13 @@ public static partial class Level1Scene
     // they stop at droids, rock and ground.
     private static void SetProjectileCollisions()
     {
-        var projectiles = Layers.NameToLayer(CombatTemplates.ProjectilesLayer);
+        var projectiles = Layers.NameToLayer(GameLayers.Projectiles);
         if (projectiles < 0)
         {
             return;
         }
 
-        string[] passed = [CombatTemplates.ProjectilesLayer, "Markers", "Pickups", "Player", "Default"];
+        string[] passed = [GameLayers.Projectiles, GameLayers.Markers, GameLayers.Pickups, GameLayers.Player, GameLayers.Default];
         foreach (var name in passed)
         {
             var layer = Layers.NameToLayer(name);

@@ -51,7 +51,7 @@ public static partial class Level1Scene
 
     private static void BuildCameraShaker(Volume volume)
     {
-        var cameraObject = GameObject.FindWithTag("MainCamera") ?? Camera.Main?.GameObject;
+        var cameraObject = GameObject.FindWithTag(GameTags.MainCamera) ?? Camera.Main?.GameObject;
         if (cameraObject is null || cameraObject.GetComponent<ZarnCameraShaker>() is not null)
         {
             return;

@@ -14,7 +14,7 @@ public static partial class Level1Scene
     static partial void BuildHud(Scene scene)
     {
         // The HUD lives on the main camera's object, so the tall-screen zoom finds its camera.
-        var cameraObject = GameObject.FindWithTag("MainCamera");
+        var cameraObject = GameObject.FindWithTag(GameTags.MainCamera);
         var host = cameraObject is not null && cameraObject.GetComponent<Camera>() is not null ? cameraObject : new GameObject("HUD");
         var hud = host.AddComponent<ZarnGUIManager>();
 
@@ -205,7 +205,8 @@ public static partial class Level1Scene
 
         var restart = Node("RestartButton", p);
         Place(restart, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-14f, 40f), new Vector2(300f, 84f));
-        Button(restart, "RESTART", hud.RestartRun);
+        // Keyboard and gamepad: Restart has the focus, the arrows reach Continue.
+        screen.AddComponent<FocusScope>().FirstSelected = Button(restart, "RESTART", hud.RestartRun);
         var resume = Node("ContinueButton", p);
         Place(resume, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(14f, 40f), new Vector2(300f, 84f));
         Button(resume, "CONTINUE", hud.ContinueRun);

@@ -16,7 +16,7 @@ public static partial class Level1Scene
         new GameObject("InputManager").AddComponent<InputManager>();
         new GameObject("ScenarioManager").AddComponent<ZarnScenarioManager>();
 
-        var canvas = GameObject.FindWithTag("MainCamera")?.Transform.Find("Canvas");
+        var canvas = GameObject.FindWithTag(GameTags.MainCamera)?.Transform.Find("Canvas");
         if (canvas is null)
         {
             return;

@@ -10,9 +10,9 @@ public static partial class Level1Scene
     // keeps the trigger search to the contacts the game listens for.
     private static readonly (string A, string B)[] QuietPairs =
     [
-        ("Pickups", "Pickups"), ("Pickups", "Colliders"), ("Pickups", "Ground"), ("Pickups", "Default"), ("Pickups", "Enemy"),
-        ("Colliders", "Colliders"), ("Colliders", "Ground"), ("Colliders", "Default"),
-        ("Enemy", "Enemy"), ("Enemy", "Ground"), ("Enemy", "Colliders"), ("Enemy", "Default"),
+        (GameLayers.Pickups, GameLayers.Pickups), (GameLayers.Pickups, GameLayers.Colliders), (GameLayers.Pickups, GameLayers.Ground), (GameLayers.Pickups, GameLayers.Default), (GameLayers.Pickups, GameLayers.Enemy),
+        (GameLayers.Colliders, GameLayers.Colliders), (GameLayers.Colliders, GameLayers.Ground), (GameLayers.Colliders, GameLayers.Default),
+        (GameLayers.Enemy, GameLayers.Enemy), (GameLayers.Enemy, GameLayers.Ground), (GameLayers.Enemy, GameLayers.Colliders), (GameLayers.Enemy, GameLayers.Default),
     ];
 
     private static void BuildCollisionMatrix()

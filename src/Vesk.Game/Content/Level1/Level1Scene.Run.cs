@@ -74,14 +74,14 @@ public static partial class Level1Scene
 
     private static void BuildCamera()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.AddComponent<Camera>().OrthographicSize = CameraSize;
     }
 
     private static void BuildStartGround()
     {
-        var ground = new GameObject(StartGroundName) { Tag = "Ground", Layer = Layers.NameToLayer("Ground") };
+        var ground = new GameObject(StartGroundName) { Tag = GameTags.Ground, Layer = Layers.NameToLayer(GameLayers.Ground) };
         var left = StartPosition.X - 12f;
         ground.Transform.Position = new Vector3(left + (StartGroundLength * 0.5f), GroundTopY, 0f);
         var collider = ground.AddComponent<BoxCollider2D>();
@@ -117,7 +117,7 @@ public static partial class Level1Scene
 
     private static void BuildObstacle(Transform ground, float x, string artName)
     {
-        var obstacle = new GameObject(artName) { Layer = Layers.NameToLayer("Colliders") };
+        var obstacle = new GameObject(artName) { Layer = Layers.NameToLayer(GameLayers.Colliders) };
         obstacle.Transform.SetParent(ground, false);
         obstacle.Transform.Position = new Vector3(x, GroundTopY, 0f);
         var sprite = GameContent.SpriteOrNull(artName);
@@ -138,7 +138,7 @@ public static partial class Level1Scene
     // Below the terrain: a character that falls through a gap dies.
     private static void BuildAbyss()
     {
-        var abyss = new GameObject("Abyss") { Layer = Layers.NameToLayer("Colliders") };
+        var abyss = new GameObject("Abyss") { Layer = Layers.NameToLayer(GameLayers.Colliders) };
         abyss.Transform.Position = new Vector3(CameraPosition.X, GroundTopY - 9f, 0f);
         var collider = abyss.AddComponent<BoxCollider2D>();
         collider.IsTrigger = true;

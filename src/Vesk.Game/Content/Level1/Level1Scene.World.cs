@@ -14,7 +14,6 @@ namespace Vesk.Game.Content.Level1;
 public static partial class Level1Scene
 {
     public const string TerrainSpawnerName = "TerrainSpawner";
-    public const string TerrainSpawnerTag = "TerrainSpawner";
     public const string DroidSpawnerName = "DroidSpawner";
 
     /// <summary>Gaps between pieces: 1.5 to 3 units across, the next piece up to 0.7 higher or lower.</summary>
@@ -70,7 +69,7 @@ public static partial class Level1Scene
 
     private static DistanceSpawner BuildTerrainSpawner(float rightEdge)
     {
-        var spawnerObject = new GameObject(TerrainSpawnerName) { Tag = TerrainSpawnerTag };
+        var spawnerObject = new GameObject(TerrainSpawnerName) { Tag = GameTags.TerrainSpawner };
         spawnerObject.Transform.Position = new Vector3(rightEdge + 1f, GroundTopY, 0f);
         var pooler = spawnerObject.AddComponent<MultipleObjectPooler>();
         // In list order until the terrain-mix piece comes round again, then weighted at random.

@@ -13,12 +13,11 @@ namespace Vesk.Game.Content.Level1;
 /// </summary>
 public static class ObstacleTemplate
 {
-    public const string ObstacleTag = "Colliders";
 
     public static void Build(GameObject obstacle, TerrainObstacle kind)
     {
-        obstacle.Tag = ObstacleTag;
-        obstacle.Layer = Layers.NameToLayer("Colliders");
+        obstacle.Tag = GameTags.Colliders;
+        obstacle.Layer = Layers.NameToLayer(GameLayers.Colliders);
         var sprite = obstacle.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(kind.Sprite);
         sprite.SortingLayerName = SortingLayers.Default;

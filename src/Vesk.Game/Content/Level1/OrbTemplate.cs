@@ -8,14 +8,13 @@ namespace Vesk.Game.Content.Level1;
 /// <summary>An orb: a glowing cyan pick-up the character collects by touch (tag "Orbs", a trigger).</summary>
 public static class OrbTemplate
 {
-    public const string OrbTag = "Orbs";
 
     public static readonly Prefab Prefab = new("Orb", root => Build(root, 5));
 
     public static void Build(GameObject orb, int sortingOrder)
     {
-        orb.Tag = OrbTag;
-        orb.Layer = Layers.NameToLayer("Pickups");
+        orb.Tag = GameTags.Orbs;
+        orb.Layer = Layers.NameToLayer(GameLayers.Pickups);
         var sprite = orb.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(ArtNames.Orb);
         sprite.SortingLayerName = SortingLayers.Default;

@@ -14,13 +14,6 @@ public static partial class TerrainPieces
     /// <summary>Factor of the run speed the terrain scrolls at (10: exactly the run speed).</summary>
     public const float ScrollSpeed = 10f;
 
-    public const string GroundTag = "Ground";
-    public const string GroundLayer = "Ground";
-    public const string ObstacleTag = "Colliders";
-    public const string ObstacleLayer = "Colliders";
-    public const string OrbTag = "Orbs";
-    public const string DroidSpawnTag = "DroidSpawn";
-
     private const int FillOrder = -30;
     private const int TopOrder = -28;
     private const int RockOrder = -27;
@@ -71,7 +64,7 @@ public static partial class TerrainPieces
         {
             var y = (layout.SurfaceAt(x) ?? 0f) + MarkerHeight;
             var marker = Child(root, "DroidSpawn", new Vector3(x, y, 0f));
-            marker.Tag = DroidSpawnTag;
+            marker.Tag = GameTags.DroidSpawn;
             marker.AddComponent<ZarnDroidSpawn>();
             var box = marker.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(0.5f, 0.5f);
@@ -82,8 +75,8 @@ public static partial class TerrainPieces
     private static void AddGround(GameObject root, Vector2[] surface, int index)
     {
         var ground = Child(root, "Ground " + index, Vector3.Zero);
-        ground.Tag = GroundTag;
-        ground.Layer = Layers.NameToLayer(GroundLayer);
+        ground.Tag = GameTags.Ground;
+        ground.Layer = Layers.NameToLayer(GameLayers.Ground);
 
         // The collider runs down both sides too, so a fall into a pit slides past the wall.
         var left = surface[0].X;

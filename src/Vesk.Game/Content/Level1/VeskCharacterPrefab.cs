@@ -31,8 +31,8 @@ public static class VeskCharacterPrefab
     private static void Build<TCharacter>(GameObject root)
         where TCharacter : PlayableCharacter, new()
     {
-        root.Tag = "Player";
-        var playerLayer = Layers.NameToLayer("Player");
+        root.Tag = GameTags.Player;
+        var playerLayer = Layers.NameToLayer(GameLayers.Player);
         root.Layer = playerLayer >= 0 ? playerLayer : Layers.Default;
 
         var body = root.AddComponent<Rigidbody2D>();

@@ -23,7 +23,7 @@ public static class PreviewScene
         GameContent.Load(Application.PersistentDataPath);
         var art = GameContent.Art;
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = ViewHalfHeight;
