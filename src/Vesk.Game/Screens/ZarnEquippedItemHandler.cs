@@ -71,6 +71,16 @@ public sealed class ZarnEquippedItemHandler : Behaviour
                 Icon.Color = skin?.IconCoreColor ?? item.IconCoreColor;
             }
         }
+        else if (type == terminalItemTypes.weaponskin && item.ItemIconBackground is not null && Exists(IconBg))
+        {
+            // A weapon skin is its colours: shown as its tile shows it.
+            IconBg.Sprite = item.ItemIconBackground;
+            IconBg.Color = item.WeaponSkinColor;
+            if (Exists(Icon))
+            {
+                Icon.Color = item.IconCoreColor;
+            }
+        }
         else
         {
             Clear(IconBg);

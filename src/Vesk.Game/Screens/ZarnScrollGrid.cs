@@ -46,6 +46,7 @@ public sealed class ZarnScrollGrid : Behaviour
     protected override void OnEnable()
     {
         _lastFocused = null;
+        Offset = 0f;
         Apply();
     }
 
@@ -73,7 +74,12 @@ public sealed class ZarnScrollGrid : Behaviour
         Apply();
         var view = Viewport.GetCanvasRect();
         var box = rect.GetCanvasRect();
-        if (box.YMax > view.YMax)
+        var top = TopWithCaption(entry, box);
+        if (top > view.YMax && top - box.Y <= view.Height)
+        {
+            ScrollTo(Offset - (top - view.YMax));
+        }
+        else if (box.YMax > view.YMax)
         {
             ScrollTo(Offset - (box.YMax - view.YMax));
         }
@@ -81,6 +87,40 @@ public sealed class ZarnScrollGrid : Behaviour
         {
             ScrollTo(Offset + (view.Y - box.Y));
         }
+    }
+
+    // The first row of a group comes into view with the group's caption above it: the nearest
+    // entry above the row, when it holds nothing to press.
+    private float TopWithCaption(Transform entry, UiRect box)
+    {
+        var siblings = Content!.Transform.Children;
+        for (var i = siblings.Count - 1; i >= 0; i--)
+        {
+            if (siblings[i] != entry)
+            {
+                continue;
+            }
+
+            for (var j = i - 1; j >= 0; j--)
+            {
+                if (siblings[j].GameObject.GetComponent<RectTransform>() is not { } rect)
+                {
+                    continue;
+                }
+
+                var above = rect.GetCanvasRect();
+                if (MathF.Abs(above.YMax - box.YMax) < 0.5f)
+                {
+                    continue;
+                }
+
+                return siblings[j].GameObject.GetComponentInChildren<Selectable>(includeInactive: true) is null ? above.YMax : box.YMax;
+            }
+
+            break;
+        }
+
+        return box.YMax;
     }
 
     private Transform? EntryOf(Transform element)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Progression;
 using static Vesk.Game.Progression.ZarnTerminalItem;
@@ -19,7 +20,46 @@ public sealed class ZarnUnlockStatusScreen : Behaviour
     /// <summary>The item the hint names, or null when it is hidden.</summary>
     public ZarnTerminalItem? Shown { get; private set; }
 
+    private readonly EventHandler _onChange;
+    private VeskStateMachine? _store;
+
+    public ZarnUnlockStatusScreen() => _onChange = (_, _) => OnStoreChanged();
+
     protected override void OnEnable()
+    {
+        _store = VeskStateMachine.Instance;
+        if (Exists(_store))
+        {
+            _store.OnCreditsChanged += _onChange;
+            _store.OnItemEquipped += _onChange;
+        }
+
+        Pick();
+    }
+
+    protected override void OnDisable()
+    {
+        if (Exists(_store))
+        {
+            _store.OnCreditsChanged -= _onChange;
+            _store.OnItemEquipped -= _onChange;
+        }
+    }
+
+    // A purchase while the hint is shown: the same item at the new balance, or a new pick once it is owned.
+    private void OnStoreChanged()
+    {
+        if (Shown is not null && Exists(_store) && !IsOwned(_store, Shown))
+        {
+            Describe(_store, Shown);
+        }
+        else
+        {
+            Pick();
+        }
+    }
+
+    private void Pick()
     {
         Shown = null;
         var store = VeskStateMachine.Instance;
@@ -64,6 +104,8 @@ public sealed class ZarnUnlockStatusScreen : Behaviour
     {
         Shown = item;
         ItemIconImage!.Sprite = item.ItemIcon;
+        // A weapon skin's icon is a swatch that only its own colour makes sense of.
+        ItemIconImage.Color = item.Type == terminalItemTypes.weaponskin ? item.IconCoreColor : Color.White;
         if (Exists(UnlockDescription))
         {
             UnlockDescription.Content = HintFor(item, store.GetCredits());

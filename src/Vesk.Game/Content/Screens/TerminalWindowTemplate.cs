@@ -143,10 +143,6 @@ public static class TerminalWindowTemplate
         // The entry clips; the tile inside carries the handler's own opacity.
         var entry = TopLeft("Entry " + item.ItemID, content, x, y, TileWidth, TileHeight);
         entry.AddComponent<CanvasGroup>();
-        var mark = Node("EquippedMark", entry.Transform);
-        Place(mark, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(TileWidth + 8f, TileHeight + 8f));
-        Image(mark, null, BrightCyan);
-
         var tile = Node("Tile " + item.ItemID, entry.Transform);
         Stretch(tile);
         tile.AddComponent<CanvasGroup>();
@@ -157,7 +153,6 @@ public static class TerminalWindowTemplate
         var handler = tile.AddComponent<ZarnTerminalItemHandler>();
         handler.TerminalItem = item;
         handler.TerminalItemButton = button;
-        handler.EquippedMark = mark;
 
         var plate = Node("IconBg", tile.Transform);
         Place(plate, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(104f, 104f));
@@ -185,7 +180,36 @@ public static class TerminalWindowTemplate
         var cost = Node("Cost", tile.Transform);
         Place(cost, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(TileWidth - 12f, 30f));
         handler.Cost = Label(cost, "", 20, BrightCyan, TextAnchor.MiddleCenter, bold: true);
+        handler.EquippedMark = BuildEquippedMark(entry.Transform);
         return button;
+    }
+
+    // A frame and a badge over the tile (the keyboard focus frame is thinner and sits outside).
+    private static GameObject BuildEquippedMark(Transform entry)
+    {
+        var mark = Node("EquippedMark", entry);
+        Stretch(mark);
+        (Vector2 Anchor, Vector2 Size)[] edges =
+        [
+            (new Vector2(0.5f, 1f), new Vector2(TileWidth, 3f)),
+            (new Vector2(0.5f, 0f), new Vector2(TileWidth, 3f)),
+            (new Vector2(0f, 0.5f), new Vector2(3f, TileHeight)),
+            (new Vector2(1f, 0.5f), new Vector2(3f, TileHeight)),
+        ];
+        foreach (var (anchor, size) in edges)
+        {
+            var edge = Node("Edge", mark.Transform);
+            Place(edge, anchor, anchor, Vector2.Zero, size);
+            Image(edge, null, BrightCyan);
+        }
+
+        var badge = Node("EquippedBadge", mark.Transform);
+        Place(badge, new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(96f, 22f));
+        Image(badge, null, BrightCyan);
+        var badgeText = Node("EquippedText", badge.Transform);
+        Stretch(badgeText);
+        Label(badgeText, "EQUIPPED", 14, new Color(0.02f, 0.08f, 0.1f), TextAnchor.MiddleCenter, bold: true);
+        return mark;
     }
 
     private static void BuildChips(Transform p, (ZarnScrollGrid Scroller, Selectable? FirstTile, float[] GroupOffsets) grid)
@@ -194,13 +218,13 @@ public static class TerminalWindowTemplate
         for (var g = 0; g < Groups.Length; g++)
         {
             var offset = grid.GroupOffsets[g];
-            var width = Groups[g].Title.Length > 6 ? 230f : 160f;
-            SmallButton(p, "Chip " + Groups[g].Title, Groups[g].Title, x, 124f, width, 48f, () => grid.Scroller.ScrollTo(offset), 22);
-            x += width + 12f;
+            var width = 40f + (Groups[g].Title.Length * 14f);
+            SmallButton(p, "Chip " + Groups[g].Title, Groups[g].Title, x, 124f, width, 48f, () => grid.Scroller.ScrollTo(offset), 20);
+            x += width + 10f;
         }
 
-        SmallButton(p, "ScrollUpButton", "UP", GridX + GridWidth - 206f, 124f, 100f, 48f, grid.Scroller.ScrollUp, 22);
-        SmallButton(p, "ScrollDownButton", "DOWN", GridX + GridWidth - 100f, 124f, 100f, 48f, grid.Scroller.ScrollDown, 22);
+        SmallButton(p, "ScrollUpButton", "UP", GridX + GridWidth - 190f, 124f, 90f, 48f, grid.Scroller.ScrollUp, 20);
+        SmallButton(p, "ScrollDownButton", "DOWN", GridX + GridWidth - 90f, 124f, 90f, 48f, grid.Scroller.ScrollDown, 20);
     }
 
     private static void BuildEquipped(Transform p)

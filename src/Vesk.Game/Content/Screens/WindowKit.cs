@@ -27,6 +27,10 @@ internal static class WindowKit
     /// <summary>A centred panel of the game's look.</summary>
     public static GameObject CentredPanel(string name, Transform parent, Vector2 size)
     {
+        // A solid backing under the translucent panel art: nothing behind the window shows through.
+        var backing = Node(name + "Backing", parent);
+        Place(backing, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(16f, 16f));
+        Image(backing, null, new Color(0.035f, 0.05f, 0.075f, 1f));
         var panel = Node(name, parent);
         Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         Panel(panel).RaycastTarget = true;
