@@ -14,4 +14,7 @@ public static class GameLayers
     public const string Projectiles = "Projectiles";
     public const string Pickups = "Pickups";
     public const string Markers = "Markers";
+
+    /// <summary>The background's triggers: they meet nothing but each other (defined by the run scene).</summary>
+    public const string Scenery = "Scenery";
 }

@@ -6,15 +6,28 @@ namespace Vesk.Benchmarks.Engine;
 
 /// <summary>
 /// Runs the busy scene headless on one thread and reports the update time per frame and the
-/// bytes the engine allocates per steady-state frame (measured after a warm-up).
+/// bytes the engine allocates per steady-state frame (measured after a warm-up). Extra arguments
+/// are work scales (`frame 3000 1 4 16`): behaviours and bodies times each, then the scaling table.
 /// </summary>
 public static class FrameHarness
 {
     public static int Run(ReadOnlySpan<string> args)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
+        var (frames, scales) = ScalingTable.Parse(args, 10_000);
+        var medians = new double[scales.Length];
+        for (var s = 0; s < scales.Length; s++)
+        {
+            medians[s] = RunScale(frames, scales[s]);
+        }
+
+        ScalingTable.Print("frame", scales, medians);
+        return 0;
+    }
+
+    private static double RunScale(int frames, int scale)
+    {
         using var host = new EngineHost(new HeadlessBackend(), seed: 1, Path.Combine(Path.GetTempPath(), "vesk-bench"));
-        host.RegisterScene(BusyScene.Name, BusyScene.Build);
+        host.RegisterScene(BusyScene.Name, scene => BusyScene.Build(scene, scale));
         host.LoadScene(BusyScene.Name);
         for (var i = 0; i < 600; i++)
         {
@@ -33,7 +46,7 @@ public static class FrameHarness
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Array.Sort(times);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"frames={frames} behaviours={host.Engine.BehaviourCount} medianMs={times[frames / 2]:0.0000} p99Ms={times[(int)(frames * 0.99)]:0.0000} bytesPerFrame={(double)allocated / frames:0.00}"));
-        return 0;
+        Console.WriteLine(string.Create(c, $"scale={scale} frames={frames} behaviours={host.Engine.BehaviourCount} medianMs={times[frames / 2]:0.0000} p99Ms={times[(int)(frames * 0.99)]:0.0000} bytesPerFrame={(double)allocated / frames:0.00}"));
+        return times[frames / 2];
     }
 }

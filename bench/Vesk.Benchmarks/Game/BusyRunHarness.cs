@@ -13,13 +13,26 @@ namespace Vesk.Benchmarks.Game;
 
 /// <summary>
 /// A busy moment of a run, held steady: 30 droids, 60 projectiles and 40 orbs over the full
-/// terrain of "Level 1". Reports the game update per frame and the bytes it allocates.
+/// terrain of "Level 1". Reports the game update per frame and the bytes it allocates. Extra
+/// arguments are work scales (`run 3000 1 4 16`): droids and projectiles times each, orbs fixed.
 /// </summary>
 public static class BusyRunHarness
 {
     public static int Run(ReadOnlySpan<string> args)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
+        var (frames, scales) = ScalingTable.Parse(args, 3000);
+        var medians = new double[scales.Length];
+        for (var s = 0; s < scales.Length; s++)
+        {
+            medians[s] = RunScale(frames, scales[s]);
+        }
+
+        ScalingTable.Print("busyRun", scales, medians);
+        return 0;
+    }
+
+    private static double RunScale(int frames, int scale)
+    {
         var data = Path.Combine(Path.GetTempPath(), "vesk-bench-run");
         using var host = new EngineHost(new HeadlessBackend(), seed: 1, data);
         GameScenes.Register(host);
@@ -36,8 +49,8 @@ public static class BusyRunHarness
             host.Step(render: false);
         }
 
-        var droids = Make(ZarnSmallDroidPool.SmallDroidPoolInstance, 18).Concat(Make(ZarnLargeDroidPool.LargeDroidPoolInstance, 12)).ToList();
-        var shots = Make(ZarnBulletPool.BulletPoolInstance, 45).Concat(Make(ZarnPhotonPool.PhotonPoolInstance, 15)).ToList();
+        var droids = Make(ZarnSmallDroidPool.SmallDroidPoolInstance, 18 * scale).Concat(Make(ZarnLargeDroidPool.LargeDroidPoolInstance, 12 * scale)).ToList();
+        var shots = Make(ZarnBulletPool.BulletPoolInstance, 45 * scale).Concat(Make(ZarnPhotonPool.PhotonPoolInstance, 15 * scale)).ToList();
         var orbs = Make(ZarnOrbsPool.OrbPoolInstance, 40);
         for (var i = 0; i < 120; i++)
         {
@@ -59,8 +72,8 @@ public static class BusyRunHarness
 
         Array.Sort(times);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"busyRun frames={frames} objects={host.Engine.ObjectCount} medianMs={times[frames / 2]:0.0000} p99Ms={times[(int)(frames * 0.99)]:0.0000} bytesPerFrame={(double)allocated / frames:0.00} status={GameManager.Instance?.Status}"));
-        return 0;
+        Console.WriteLine(string.Create(c, $"busyRun scale={scale} frames={frames} objects={host.Engine.ObjectCount} medianMs={times[frames / 2]:0.0000} p99Ms={times[(int)(frames * 0.99)]:0.0000} bytesPerFrame={(double)allocated / frames:0.00} status={GameManager.Instance?.Status}"));
+        return times[frames / 2];
     }
 
     // Extra copies of a pool's template, kept by the harness (the pools stay as the game sized them).

@@ -53,7 +53,7 @@ internal sealed class SoftwareMixer
             var stamp = ++_syncStamp;
             foreach (ref readonly var engineVoice in voices)
             {
-                if (engineVoice.State == AudioPlayState.Stopped || engineVoice.Clip.FrameCount == 0)
+                if (engineVoice.State == AudioPlayState.Stopped || engineVoice.Clip.FrameCount == 0 || !engineVoice.Clip.HasSamples)
                 {
                     continue;
                 }

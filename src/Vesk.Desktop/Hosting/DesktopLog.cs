@@ -11,7 +11,7 @@ internal sealed class DesktopLog : IDisposable
 {
     private const int KeptFiles = 10;
     private readonly TextWriter _console;
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly Lock _gate = new();
 
     private DesktopLog(TextWriter console, StreamWriter? file, string? filePath)
@@ -60,7 +60,7 @@ internal sealed class DesktopLog : IDisposable
         Log.Written -= Write;
         lock (_gate)
         {
-            _file?.Dispose();
+            CloseFile();
         }
     }
 
@@ -97,6 +97,7 @@ internal sealed class DesktopLog : IDisposable
     private void Write(LogLevel level, string line)
     {
         var name = LevelName(level);
+        line = Printable(line);
         lock (_gate)
         {
             _console.WriteLine($"vesk {name}: {line}");
@@ -107,11 +108,67 @@ internal sealed class DesktopLog : IDisposable
                 {
                     _file.WriteLine($"{time} {name} {line}");
                 }
-                catch (IOException)
+                catch (IOException e)
                 {
-                    // A full disk must not stop the game; the console still has the line.
+                    // A full disk must not stop the game: the file is given up, the console goes on.
+                    CloseFile();
+                    _console.WriteLine($"vesk warning: the log file {FilePath} can no longer be written ({e.Message}); logging to the console only");
                 }
             }
         }
+    }
+
+    /// <summary>Gives the file up; what its buffer still holds is dropped rather than thrown.</summary>
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.Dispose();
+        }
+        catch (IOException)
+        {
+            // The disk is full; the lines it held went to the console too.
+        }
+    }
+
+    /// <summary>Control characters from outside (a path, a file name) are shown escaped, never sent raw to a terminal.</summary>
+    internal static string Printable(string line)
+    {
+        var clean = true;
+        foreach (var c in line)
+        {
+            if (char.IsControl(c) && c != '\t')
+            {
+                clean = false;
+                break;
+            }
+        }
+
+        if (clean)
+        {
+            return line;
+        }
+
+        var text = new System.Text.StringBuilder(line.Length + 8);
+        foreach (var c in line)
+        {
+            if (char.IsControl(c) && c != '\t')
+            {
+                text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                text.Append(c);
+            }
+        }
+
+        return text.ToString();
     }
 }

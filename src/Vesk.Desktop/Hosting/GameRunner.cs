@@ -49,6 +49,9 @@ internal static class GameRunner
 
     private static int RunHeadless(DesktopOptions options, TextWriter output)
     {
+        // Nothing is heard headless: the tracks keep their lengths (the playlist runs as ever)
+        // without rendering or holding their samples.
+        GameContent.RenderMusic = false;
         using var host = new EngineHost(new HeadlessBackend(), options.Seed, options.DataDir);
         GameScenes.Register(host);
         AttachPlayers(host, options);
@@ -68,6 +71,7 @@ internal static class GameRunner
     {
         // The art and sound are painted or read from their cache while the window opens; both
         // are done before the engine exists, so nothing else touches them meanwhile.
+        GameContent.RenderMusic = !options.Mute;
         var content = GameScenes.NeedsContent(options.Scene) ? Task.Run(() => GameContent.Load(options.DataDir)) : Task.CompletedTask;
         using var window = DesktopWindow.Open(options, out var failure);
         if (window is null)

@@ -52,7 +52,7 @@ public sealed class EngineHost : IDisposable
         Engine.RunFrame();
         var updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Stats.Record(updateMs, allocated, Time.DeltaTime);
+        Stats.Record(updateMs, allocated, Time.DeltaTime, Time.UnscaledDeltaTime);
         if (render)
         {
             _backend.Render(Engine);

@@ -17,13 +17,18 @@ public sealed class FrameStats
     private double _totalMs;
     private long _allocatedSteady;
     private int _steadyFrames;
+    private int _gen2AtSteady = -1;
 
     /// <summary>Frames before this are warm-up and not counted for allocation.</summary>
     public int WarmupFrames { get; set; } = 120;
 
     public int Frames { get; private set; }
 
+    /// <summary>Game time stepped (scaled: a pause or a slow-motion adds less than the real time).</summary>
     public double SimulatedSeconds { get; private set; }
+
+    /// <summary>Real time stepped: the frames at their unscaled length.</summary>
+    public double RealSeconds { get; private set; }
 
     public double UpdateMsMean => Frames == 0 ? 0 : _totalMs / Frames;
 
@@ -35,10 +40,19 @@ public sealed class FrameStats
 
     public int Gen2 => GC.CollectionCount(2) - _gen2AtStart;
 
-    public void Record(double updateMs, long allocatedBytes, double simulatedSeconds)
+    /// <summary>Gen-2 collections after the warm-up frames (loading's own are not counted).</summary>
+    public int Gen2AfterWarmup => _gen2AtSteady < 0 ? 0 : GC.CollectionCount(2) - _gen2AtSteady;
+
+    public void Record(double updateMs, long allocatedBytes, double simulatedSeconds, double realSeconds = 1.0 / 60.0)
     {
         Frames++;
         SimulatedSeconds += simulatedSeconds;
+        RealSeconds += realSeconds;
+        if (Frames == WarmupFrames + 1)
+        {
+            _gen2AtSteady = GC.CollectionCount(2);
+        }
+
         _totalMs += updateMs;
         var bucket = Math.Clamp((int)(updateMs * 1000.0 / BucketMicros), 0, _histogram.Length - 1);
         _histogram[bucket]++;
@@ -75,9 +89,9 @@ public sealed class FrameStats
     public void AppendJson(StringBuilder json, int exceptions)
     {
         var c = CultureInfo.InvariantCulture;
-        json.Append(c, $"\"frames\":{Frames},\"simulatedSeconds\":{SimulatedSeconds:0.###},");
+        json.Append(c, $"\"frames\":{Frames},\"simulatedSeconds\":{SimulatedSeconds:0.###},\"realSeconds\":{RealSeconds:0.###},");
         json.Append(c, $"\"updateMsMean\":{UpdateMsMean:0.####},\"updateMsP99\":{UpdateMsPercentile(0.99):0.####},");
         json.Append(c, $"\"allocatedBytesPerFrame\":{AllocatedBytesPerFrame:0.##},");
-        json.Append(c, $"\"gen0\":{Gen0},\"gen1\":{Gen1},\"gen2\":{Gen2},\"exceptions\":{exceptions}");
+        json.Append(c, $"\"gen0\":{Gen0},\"gen1\":{Gen1},\"gen2\":{Gen2},\"gen2Loading\":{Gen2 - Gen2AfterWarmup},\"gen2AfterLoading\":{Gen2AfterWarmup},\"exceptions\":{exceptions}");
     }
 }

@@ -86,8 +86,7 @@ public partial class SoundManager
     }
 
     /// <summary>
-    /// Chooses the next track: never the one chosen last. A draw from all but one index that
-    /// hits the last choice moves one up, so the last track comes up less often than the rest.
+    /// Chooses the next track: any but the one chosen last, each of the others as likely.
     /// </summary>
     private System.Random? _playlistRandom;
 
@@ -104,8 +103,9 @@ public partial class SoundManager
         // Its own sequence: when the background-rendered tracks arrive must not change the
         // game's random numbers, or a seeded run would not repeat.
         _playlistRandom ??= new System.Random(GameEngine.Current?.Seed ?? 0);
-        var choice = count - 1 <= 0 ? 0 : _playlistRandom.Next(0, count - 1);
-        if (choice == NextSong)
+        // A draw among the n - 1 others: indices from the last choice on shift up past it.
+        var choice = _playlistRandom.Next(0, count - 1);
+        if (choice >= NextSong)
         {
             choice++;
         }

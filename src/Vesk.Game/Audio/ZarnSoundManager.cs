@@ -1,3 +1,4 @@
+using Vesk.Game.Services;
 using Vesk.Platform.Services;
 
 namespace Vesk.Game.Audio;
@@ -9,7 +10,8 @@ public class ZarnSoundManager : SoundManager
     /// An ad is under way from the moment the audio is paused for it until it is resumed (which
     /// also covers the short wait before the screen shows), and while the screen is up.
     /// </summary>
-    public bool IsAdPlaying => IsPausedForAd || AdsService.Instance.IsShowing;
+    public bool IsAdPlaying =>
+        IsPausedForAd || AdsService.Instance.IsShowing || (Exists(ZarnAdManager.Instance) && ZarnAdManager.Instance.IsAdPlaying);
 
     protected override void Update() => RunFrame(frameCounter % PlaylistCheckFrames == 0 && IsAdPlaying);
 }

@@ -21,6 +21,12 @@ public static class GameContent
     public static bool IsLoaded => _art is not null && _sound is not null;
 
     /// <summary>
+    /// Whether the music is rendered (or read from the cache). A host where nothing is heard
+    /// turns it off before the first load: the tracks are then silent clips of the same length.
+    /// </summary>
+    public static bool RenderMusic { get; set; } = true;
+
+    /// <summary>
     /// Loads the libraries (the first call in a process; the cache lives in "cache" under that
     /// call's data folder) and registers the art as resources of the running engine.
     /// </summary>
@@ -32,7 +38,7 @@ public static class GameContent
             if (_art is null || _sound is null)
             {
                 _art = ArtLibrary.Load(Path.Combine(cacheRoot, "art"));
-                _sound = SoundLibrary.Load(Path.Combine(cacheRoot, "sound"));
+                _sound = SoundLibrary.Load(Path.Combine(cacheRoot, "sound"), RenderMusic);
             }
         }
 

@@ -3,6 +3,7 @@ using Vesk.Engine.Hosting;
 using Vesk.Game.Content.Demo;
 using Vesk.Game.Content.Level1;
 using Vesk.Game.Content.Preview;
+using Vesk.Game.Services;
 
 namespace Vesk.Game.Content;
 
@@ -28,9 +29,10 @@ public static class GameScenes
 
     public static bool Contains(string name) => Array.Exists(All, s => string.Equals(s.Key, name, StringComparison.Ordinal));
 
-    /// <summary>Registers every scene with the host.</summary>
+    /// <summary>Registers every scene with the host, after handing the platform's services the game's lists.</summary>
     public static void Register(EngineHost host)
     {
+        GameServiceData.Install();
         foreach (var (name, build) in All)
         {
             host.RegisterScene(name, build);

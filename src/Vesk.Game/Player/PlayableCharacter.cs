@@ -104,7 +104,7 @@ public partial class PlayableCharacter : Behaviour
         var hit = Physics2D.Raycast(_raycastRightOrigin, Vector2.UnitY, _distanceToTheGroundRaycastLength, _groundMask);
         if (hit)
         {
-            Log.Info("ON TOP TERRAIN");
+            Log.Debug("ON TOP TERRAIN");
             raycastPoint = hit.Point + new Vector2(0f, 0.5f);
             playerPos = new Vector2(Transform.Position.X, raycastPoint.Y);
             Transform.Position = new Vector3(playerPos.X, playerPos.Y, 0f);

@@ -34,7 +34,6 @@ public sealed partial class ZarnCharacterController
     // Each gun has a voice of its own; a gun without one borrows its family's clip.
     public AudioClip? dualShotSound;
     public AudioClip? photonSound;
-    public AudioClip? rapidFireSound;
     public AudioClip? autoAimSound;
 
     public GameObject? emp;
@@ -126,8 +125,7 @@ public sealed partial class ZarnCharacterController
         firePos = Position2() + new Vector2(1f, 0.2f);
         SpawnBullet(firePos, 0f, null);
         weaponCurrentCooldown = gunCooldown;
-        var clip = rapidFireOn ? rapidFireSound ?? blasterSound : blasterSound;
-        PlayWeaponSound(clip, firePos, 0.2f, 1f);
+        PlayWeaponSound(blasterSound, firePos, 0.2f, 1f);
         LightImpactPulse();
     }
 

@@ -7,6 +7,7 @@ using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
+using Vesk.Game.Services;
 
 namespace Vesk.Game.Player;
 
@@ -164,6 +165,11 @@ public sealed partial class ZarnCharacterController : Jumper
         _zarnLevelManager = LevelManager.Instance;
         _veskStateMachine = VeskStateMachine.Instance;
         SetStates();
+        if (Exists(ZarnMetrion.Instance))
+        {
+            ZarnMetrion.Instance.LogGameStart();
+        }
+
         StartCoroutine(SetAllManagerVars());
     }
 

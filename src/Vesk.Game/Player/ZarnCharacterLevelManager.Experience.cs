@@ -1,5 +1,6 @@
 using System.Collections;
 using Vesk.Game.Progression;
+using Vesk.Game.Services;
 
 namespace Vesk.Game.Player;
 
@@ -30,6 +31,11 @@ public sealed partial class ZarnCharacterLevelManager
             // levels is not charged the lower requirement of the level it arrived at.
             expToNextLevel = getExpToNextLevel();
             LevelChangedEvent();
+            if (Exists(ZarnMetrion.Instance))
+            {
+                ZarnMetrion.Instance.LogPlayerLevel(currentLevel);
+            }
+
             if (Exists(VeskStateMachine.Instance))
             {
                 VeskStateMachine.Instance.AddCredits(CreditsPerLevel);

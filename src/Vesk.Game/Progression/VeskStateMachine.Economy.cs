@@ -231,12 +231,18 @@ public sealed partial class VeskStateMachine
 
     /// <summary>
     /// Unlocks a game-services achievement once per save file; false when the services do not
-    /// know the name or it was earned before. The callback is not used.
+    /// know the name, it was earned before, or nobody is signed in. The callback is not used.
     /// </summary>
     public bool DoAchievement(string achievementName, Action<bool>? callback = null)
     {
         var services = GameServicesClient.Instance;
         if (achievementName is null || !services.FindAchievement(achievementName))
+        {
+            return false;
+        }
+
+        // Signed out, the profile would refuse it: recording it now would lose it for good.
+        if (!services.IsInitialized)
         {
             return false;
         }

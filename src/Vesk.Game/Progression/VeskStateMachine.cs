@@ -1,4 +1,5 @@
 using Vesk.Engine.Core;
+using Vesk.Game.Services;
 using Vesk.Platform.Services;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
@@ -93,8 +94,9 @@ public sealed partial class VeskStateMachine : Behaviour
         }
 
         // The desktop has no separate mobile-services runtime to start; the game services do.
+        // A player who signed out stays signed out until they sign in again.
         var services = GameServicesClient.Instance;
-        if (!services.IsInitialized)
+        if (!services.IsInitialized && !ZarnAchievementManager.PlayerSignedOut)
         {
             services.Initialize();
         }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Content.Data;
+using static Vesk.Game.Content.Data.DataFileReader;
 using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Progression;
@@ -84,27 +85,13 @@ public sealed partial class ZarnTerminalCatalogue
     /// <summary>Reads and validates the embedded catalogue.</summary>
     public static ZarnTerminalCatalogue LoadEmbedded()
     {
-        var assembly = typeof(ZarnTerminalCatalogue).Assembly;
-        using var stream = assembly.GetManifestResourceStream("Vesk.Game.Data." + FileName)
-            ?? throw new DataFileException(FileName, "-", "-", "the file is not embedded in the game");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd(), FileName);
+        return Parse(ReadEmbedded(FileName), FileName);
     }
 
     /// <summary>Reads and validates a catalogue document.</summary>
     public static ZarnTerminalCatalogue Parse(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new DataFileException(fileName, "-", "-", $"not valid JSON ({e.Message})");
-        }
-
-        using (doc)
+        using (var doc = DataFileReader.Parse(json, fileName))
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("items", out var itemsElement) || itemsElement.ValueKind != JsonValueKind.Array)

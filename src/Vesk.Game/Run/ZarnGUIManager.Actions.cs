@@ -1,5 +1,5 @@
 using Vesk.Engine.UI;
-using Vesk.Platform.Services;
+using Vesk.Game.Services;
 
 namespace Vesk.Game.Run;
 
@@ -36,13 +36,40 @@ public sealed partial class ZarnGUIManager
     }
 
     /// <summary>Signs in to the game services, falling back to the managed sign-in.</summary>
-    public void LogInGameServices()
+    public void LogInGameServices() => ZarnAchievementManager.SignIn(managedFallback: true);
+
+    /// <summary>A sponsor screen for 2,500 credits, when one is ready.</summary>
+    public void ShowRewardAd()
     {
-        var services = GameServicesClient.Instance;
-        services.Initialize();
-        if (!services.IsInitialized)
+        if (Exists(ZarnAdManager.Instance))
         {
-            services.InitializeManaged();
+            ZarnAdManager.Instance.ShowRewardAd();
+        }
+    }
+
+    /// <summary>The achievements window, or a sign-in while signed out.</summary>
+    public void ShowGameserviceUi()
+    {
+        if (Exists(ZarnAchievementManager.Instance))
+        {
+            ZarnAchievementManager.Instance.ShowGameserviceUi();
+        }
+    }
+
+    public void LogOutGameServices()
+    {
+        if (Exists(ZarnAchievementManager.Instance))
+        {
+            ZarnAchievementManager.Instance.LogOutGameServices();
+        }
+    }
+
+    /// <summary>The leaderboards window, while signed in.</summary>
+    public void ShowLeaderboard()
+    {
+        if (Exists(ZarnAchievementManager.Instance))
+        {
+            ZarnAchievementManager.Instance.ShowLeaderboard();
         }
     }
 

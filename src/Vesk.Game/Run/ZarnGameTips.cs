@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Vesk.Engine.Core;
 using Vesk.Game.Content.Data;
@@ -37,26 +36,13 @@ public sealed class ZarnGameTips : Behaviour
     /// <summary>The tips embedded in the game.</summary>
     public static List<string> LoadEmbeddedTips()
     {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Vesk.Game.Data." + FileName)
-            ?? throw new DataFileException(FileName, "-", "-", "the file is not embedded in the game");
-        using var reader = new StreamReader(stream);
-        return ParseTips(reader.ReadToEnd(), FileName);
+        return ParseTips(DataFileReader.ReadEmbedded(FileName), FileName);
     }
 
     /// <summary>Reads a tips file: an object with a "tips" array of non-empty strings.</summary>
     public static List<string> ParseTips(string json, string fileName)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new DataFileException(fileName, "-", "-", $"not valid JSON ({e.Message})");
-        }
-
-        using (doc)
+        using (var doc = DataFileReader.Parse(json, fileName))
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object
                 || !doc.RootElement.TryGetProperty("tips", out var array)

@@ -7,6 +7,7 @@ using Vesk.Game.Atmosphere;
 using Vesk.Game.Audio;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
+using Vesk.Game.Services;
 using Vesk.Platform.Events;
 using Vesk.Platform.Services;
 
@@ -147,6 +148,11 @@ public partial class ZarnLevelManager : LevelManager
         SetGameOver(gameManager);
         HudSetGameOverScreen(true, newHighScore);
         RequestSurvivalAchievements();
+        if (Exists(ZarnMetrion.Instance))
+        {
+            ZarnMetrion.Instance.LogLevelPoints(score);
+        }
+
         if (Exists(StateMachine))
         {
             StateMachine.SaveEverything();

@@ -17,7 +17,7 @@ public sealed class AchievementRegistry
     private Dictionary<string, StateRecord> _state = new(StringComparer.Ordinal);
     private IReadOnlyList<LocalAchievement> _definitions = [];
 
-    private AchievementRegistry() => Load(LocalAchievements.Default);
+    private AchievementRegistry() => Load(ServiceContent.Current.LocalAchievements);
 
     /// <summary>The registry of the running engine.</summary>
     public static AchievementRegistry Instance => Current.Value;
@@ -27,23 +27,31 @@ public sealed class AchievementRegistry
 
     public IReadOnlyList<LocalAchievement> Achievements => _definitions;
 
-    /// <summary>Loads the achievement list and the saved state (a missing file is a fresh start).</summary>
-    public void Load(IReadOnlyList<LocalAchievement> definitions)
+    /// <summary>Throws unless every definition has an id of its own and a target of at least 1.</summary>
+    public static void Check(IReadOnlyList<LocalAchievement> definitions)
     {
         ArgumentNullException.ThrowIfNull(definitions);
-        _byId.Clear();
-        var list = new List<LocalAchievement>(definitions.Count);
+        var ids = new HashSet<string>(StringComparer.Ordinal);
         foreach (var definition in definitions)
         {
-            if (definition is null || string.IsNullOrWhiteSpace(definition.Id) || definition.Target < 1 || !_byId.TryAdd(definition.Id, definition))
+            if (definition is null || string.IsNullOrWhiteSpace(definition.Id) || definition.Target < 1 || !ids.Add(definition.Id))
             {
                 throw new ArgumentException($"Local achievement '{definition?.Id}' needs a unique id and a target of at least 1", nameof(definitions));
             }
+        }
+    }
 
-            list.Add(definition);
+    /// <summary>Loads the achievement list and the saved state (a missing file is a fresh start).</summary>
+    public void Load(IReadOnlyList<LocalAchievement> definitions)
+    {
+        Check(definitions);
+        _byId.Clear();
+        foreach (var definition in definitions)
+        {
+            _byId.Add(definition.Id, definition);
         }
 
-        _definitions = list;
+        _definitions = [.. definitions];
         var saved = DataFile.Load<Dictionary<string, StateRecord>>(FileName, IsValid);
         _state = saved is null ? new(StringComparer.Ordinal) : new(saved, StringComparer.Ordinal);
     }

@@ -138,6 +138,20 @@ public static class AtomicFile
         return aside;
     }
 
+    /// <summary>Removes the temporary files an interrupted run left in a folder (a cache's, at start).</summary>
+    public static void RemoveLeftovers(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            return;
+        }
+
+        foreach (var leftover in Directory.EnumerateFiles(directory, "*" + TempSuffix))
+        {
+            TryDelete(leftover);
+        }
+    }
+
     /// <summary>Leaves the file alone from now on: its damaged contents could not be moved aside.</summary>
     internal static void Hold(string path) => Held[Path.GetFullPath(path)] = true;
 

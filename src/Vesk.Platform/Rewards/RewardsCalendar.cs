@@ -17,7 +17,7 @@ public sealed class RewardsCalendar
     private const string DateFormat = "yyyy-MM-dd";
     private static readonly PerEngine<RewardsCalendar> Current = new(() => new RewardsCalendar());
 
-    private IReadOnlyList<DailyPrize> _prizes = DefaultPrizes;
+    private IReadOnlyList<DailyPrize> _prizes = ServiceContent.Current.DailyPrizes;
     private int _nextDay;
     private DateOnly? _lastClaim;
     private int _claims;
@@ -26,17 +26,6 @@ public sealed class RewardsCalendar
 
     /// <summary>The calendar of the running engine (the daily-rewards object).</summary>
     public static RewardsCalendar Instance => Current.Value;
-
-    public static IReadOnlyList<DailyPrize> DefaultPrizes { get; } =
-    [
-        new(100, "UCs"),
-        new(250, "UCs"),
-        new(0, "Random weapon skin"),
-        new(500, "UCs"),
-        new(750, "UCs"),
-        new(0, "Random weapon skin"),
-        new(2500, "UCs"),
-    ];
 
     /// <summary>Local time; tests move it.</summary>
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
@@ -65,6 +54,13 @@ public sealed class RewardsCalendar
     /// <summary>Replaces the seven prizes (amounts and units are the game's data).</summary>
     public void SetPrizes(IReadOnlyList<DailyPrize> prizes)
     {
+        Check(prizes);
+        _prizes = [.. prizes];
+    }
+
+    /// <summary>Throws unless there are seven prizes, each with an amount of 0 or more and a unit.</summary>
+    public static void Check(IReadOnlyList<DailyPrize> prizes)
+    {
         ArgumentNullException.ThrowIfNull(prizes);
         if (prizes.Count != DayCount)
         {
@@ -78,8 +74,6 @@ public sealed class RewardsCalendar
                 throw new ArgumentException($"Prize of day {i + 1} needs an amount of 0 or more and a unit", nameof(prizes));
             }
         }
-
-        _prizes = [.. prizes];
     }
 
     /// <summary>The prize record of a day (0 to 6; other values wrap round the week).</summary>
@@ -91,7 +85,7 @@ public sealed class RewardsCalendar
             day = ((day % DayCount) + DayCount) % DayCount;
         }
 
-        return _prizes[day];
+        return _prizes.Count == DayCount ? _prizes[day] : throw NoPrizes();
     }
 
     /// <summary>Claims today's prize; false when it has already been claimed.</summary>
@@ -100,6 +94,11 @@ public sealed class RewardsCalendar
         if (!CanClaim)
         {
             return false;
+        }
+
+        if (_prizes.Count != DayCount)
+        {
+            throw NoPrizes();
         }
 
         var day = _nextDay;
@@ -126,6 +125,8 @@ public sealed class RewardsCalendar
         ShowClaimScreen();
         return true;
     }
+
+    private static InvalidOperationException NoPrizes() => new("The calendar has no prizes: the game gives them at start-up");
 
     private void Load()
     {

@@ -34,15 +34,22 @@ public static class PlatformDemoScenes
         {
             var client = GameServicesClient.Instance;
             client.Initialize();
-            client.UnlockAchievement("Destroy a droid");
-            client.UnlockAchievement("Survive for 60 seconds");
+            foreach (var name in client.AchievementNames.Take(2))
+            {
+                client.UnlockAchievement(name);
+            }
+
             client.ShowAchievementsScreen();
         }));
         SceneManager.RegisterScene("Platform.Leaderboards", Demo(() =>
         {
             var client = GameServicesClient.Instance;
             client.Initialize();
-            client.ReportScore(GameServicesCatalog.GlobalHighScores, 12_480);
+            foreach (var board in client.Leaderboards.Take(1))
+            {
+                client.ReportScore(board, 12_480);
+            }
+
             client.ShowLeaderboardsScreen();
         }));
         SceneManager.RegisterScene("Platform.Dialog", Demo(() => StoreReviewService.Instance.RequestReview()));

@@ -15,15 +15,19 @@ public sealed class GameServicesClient
     private static readonly PerEngine<GameServicesClient> Current = new(() => new GameServicesClient());
     private readonly List<string> _order = [];
     private readonly Dictionary<string, string> _descriptions = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _leaderboards = new(GameServicesCatalog.Leaderboards, StringComparer.Ordinal);
+    private readonly HashSet<string> _leaderboards;
     private readonly ProfileRecord _profile;
 
     private GameServicesClient()
     {
-        foreach (var (name, description) in GameServicesCatalog.Achievements)
+        var content = ServiceContent.Current;
+        foreach (var achievement in content.Achievements)
         {
-            Define(name, description);
+            Define(achievement.Name, achievement.Description);
         }
+
+        Leaderboards = content.Leaderboards;
+        _leaderboards = new(Leaderboards, StringComparer.Ordinal);
 
         _profile = DataFile.Load<ProfileRecord>(FileName, IsValid) ?? new ProfileRecord();
     }
@@ -39,6 +43,9 @@ public sealed class GameServicesClient
 
     /// <summary>Display names of every known achievement, in screen order.</summary>
     public IReadOnlyList<string> AchievementNames => _order;
+
+    /// <summary>Names of the leaderboards, in screen order.</summary>
+    public IReadOnlyList<string> Leaderboards { get; }
 
     /// <summary>Signs in to the local profile.</summary>
     public void Initialize()

@@ -8,7 +8,7 @@ public sealed partial class LeaderboardsScreen : ScreenWindow
 {
     public GameServicesClient Client { get; private set; } = null!;
 
-    public static IReadOnlyList<string> Boards => GameServicesCatalog.Leaderboards;
+    public IReadOnlyList<string> Boards => Client.Leaderboards;
 
     public string ValueOf(string board) =>
         Client.TryGetBest(board, out var best, out _) ? best.ToString("N0", CultureInfo.InvariantCulture) : "No score yet";

@@ -27,13 +27,15 @@ public sealed class HeadlessRunTests : IDisposable
         var line = Assert.Single(first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         using var stats = JsonDocument.Parse(line);
         var root = stats.RootElement;
-        foreach (var field in new[] { "frames", "simulatedSeconds", "updateMsMean", "updateMsP99", "allocatedBytesPerFrame", "gen0", "gen1", "gen2", "exceptions" })
+        foreach (var field in new[] { "frames", "simulatedSeconds", "realSeconds", "updateMsMean", "updateMsP99", "allocatedBytesPerFrame", "gen0", "gen1", "gen2", "gen2Loading", "gen2AfterLoading", "exceptions" })
         {
             Assert.True(root.TryGetProperty(field, out _), $"no \"{field}\" in {line}");
         }
 
         Assert.Equal(240, root.GetProperty("frames").GetInt32());
         Assert.Equal(4.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
+        Assert.Equal(4.0, root.GetProperty("realSeconds").GetDouble(), 3);
+        Assert.Equal(root.GetProperty("gen2").GetInt32(), root.GetProperty("gen2Loading").GetInt32() + root.GetProperty("gen2AfterLoading").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.True(root.GetProperty("demoBoxLandings").GetInt32() > 0, line);
         Assert.Equal(Facts(root), Facts(JsonDocument.Parse(second.Output).RootElement));

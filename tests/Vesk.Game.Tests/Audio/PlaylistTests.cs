@@ -29,21 +29,30 @@ public sealed class PlaylistTests
     }
 
     [Fact]
-    public void WithThreeTracksZeroIsFollowedByOneAndTheOthersByEitherOfTheRest()
+    public void WithThreeTracksEachIsFollowedByEitherOfTheOthersAsOftenAndEveryTrackPlaysAsOften()
     {
         using var rig = new SoundRig(3);
-        var followers = new[] { new HashSet<int>(), new HashSet<int>(), new HashSet<int>() };
+        var follows = new int[3, 3];
+        var plays = new int[3];
+        const int draws = 6000;
         var last = rig.Sounds.NextSong;
-        for (var i = 0; i < 3000; i++)
+        for (var i = 0; i < draws; i++)
         {
             var next = rig.Sounds.GetNextTrack();
-            followers[last].Add(next);
+            follows[last, next]++;
+            plays[next]++;
             last = next;
         }
 
-        Assert.Equal([1], followers[0]);
-        Assert.Equal([0, 2], followers[1].Order());
-        Assert.Equal([0, 1], followers[2].Order());
+        for (var track = 0; track < 3; track++)
+        {
+            Assert.Equal(0, follows[track, track]);
+            var (a, b) = ((track + 1) % 3, (track + 2) % 3);
+            var after = follows[track, a] + follows[track, b];
+            // Each of the two others within a few standard deviations of an even split.
+            Assert.InRange(follows[track, a], (after / 2) - 120, (after / 2) + 120);
+            Assert.InRange(plays[track], (draws / 3) - 200, (draws / 3) + 200);
+        }
     }
 
     [Theory]

@@ -8,6 +8,7 @@ using Vesk.Game.Content.Level1;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
+using Vesk.Game.Tests.Player;
 using Vesk.Game.World;
 using Vesk.Platform.Events;
 using Vesk.Platform.Services;
@@ -33,6 +34,7 @@ public sealed class CombatRig : IDisposable, IGameEventListener
             var state = new GameObject("State");
             Store = state.AddComponent<VeskStateMachine>();
             Levels = state.AddComponent<ZarnCharacterLevelManager>();
+            Sounds = state.AddComponent<ControllerSounds>();
             Store.EquipTerminalItem(Item(gun), terminalItemTypes.gun);
             if (modifier is not null)
             {
@@ -69,6 +71,9 @@ public sealed class CombatRig : IDisposable, IGameEventListener
     public ZarnCharacterLevelManager Levels { get; private set; } = null!;
 
     public ZarnLevelManager Run { get; private set; } = null!;
+
+    /// <summary>Every effect the guns asked for.</summary>
+    public ControllerSounds Sounds { get; private set; } = null!;
 
     public ZarnBulletPool Bullets { get; private set; } = null!;
 

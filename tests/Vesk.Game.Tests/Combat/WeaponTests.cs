@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Game.World;
 
@@ -166,6 +167,7 @@ public sealed class WeaponTests
     public void RapidFireShootsOnTheFirstFrameThenEveryTenFramesAndCountsOnePress()
     {
         using var rig = new CombatRig("rapidfire");
+        rig.Vesk.blasterSound = new AudioClip("Blaster", new float[4410]);
         var shotFrames = new List<int>();
         var last = rig.Vesk.weaponCurrentCooldown;
         rig.PressFire();
@@ -188,5 +190,7 @@ public sealed class WeaponTests
         Assert.Equal(7, shotFrames.Count);
         Assert.All(shotFrames.Zip(shotFrames.Skip(1)), p => Assert.Equal(10, p.Second - p.First));
         Assert.False(rig.Vesk.rapidFireOn);
+        // Every shot of the stream sounds as a blaster shot does.
+        Assert.Equal(Enumerable.Repeat(("Blaster", false, 0.2f, 1f), 7), rig.Sounds.Played);
     }
 }

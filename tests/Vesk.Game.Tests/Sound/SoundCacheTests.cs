@@ -57,6 +57,25 @@ public sealed class SoundCacheTests(SoundLibraryFixture fixture) : IDisposable
         Assert.Equal(MusicTrackNames.All.Count, library.Music.Count);
     }
 
+    [Fact]
+    public void WithoutMusicTheTracksAreSilentStandInsOfTheRealLengthAndNothingIsRendered()
+    {
+        CopyFixtureCache();
+
+        var library = SoundLibrary.Load(_directory, renderMusic: false);
+
+        Assert.True(library.MusicReady.IsCompleted);
+        Assert.Equal(0, library.RenderedCount);
+        Assert.Equal(MusicTrackNames.All.Count, library.Music.Count);
+        foreach (var real in fixture.Library.Music)
+        {
+            var standIn = library.Get(real.Name);
+            Assert.False(standIn.HasSamples);
+            Assert.Equal(real.FrameCount, standIn.FrameCount);
+            Assert.Equal(real.Length, standIn.Length);
+        }
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_directory))

@@ -106,21 +106,21 @@ public sealed class WindowTests : IDisposable
         var client = GameServicesClient.Instance;
         client.Initialize();
         client.UnlockAchievement("Destroy a droid");
-        client.ReportScore(GameServicesCatalog.GlobalHighScores, 12480);
+        client.ReportScore(SampleContent.HighScores, 12480);
 
         client.ShowAchievementsScreen();
         client.ShowAchievementsScreen();
         _game.Step();
         var achievements = Assert.IsType<AchievementsScreen>(Assert.Single(OverlayCanvas.Windows));
-        Assert.StartsWith("Explorer: 1 of 22 unlocked", achievements.Summary, StringComparison.Ordinal);
+        Assert.StartsWith("Explorer: 1 of 4 unlocked", achievements.Summary, StringComparison.Ordinal);
         Assert.Equal("Locked", achievements.StatusOf("Destroy 50 droids"));
         _game.Press(WindowInput.Cancel);
 
         client.ShowLeaderboardsScreen();
         _game.Step();
         var boards = OverlayCanvas.Find<LeaderboardsScreen>()!;
-        Assert.Equal("12,480", boards.ValueOf(GameServicesCatalog.GlobalHighScores));
-        Assert.Equal("No score yet", boards.ValueOf(GameServicesCatalog.MostOrbsCollected));
+        Assert.Equal("12,480", boards.ValueOf(SampleContent.HighScores));
+        Assert.Equal("No score yet", boards.ValueOf(SampleContent.Orbs));
         _game.ClickButton(boards, "Close");
         Assert.False(OverlayCanvas.HasOpenWindow);
     }

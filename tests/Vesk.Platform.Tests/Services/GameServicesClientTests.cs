@@ -12,20 +12,12 @@ public sealed class GameServicesClientTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void EveryAchievementOfTheGameIsKnownByItsExactDisplayName()
+    public void TheAchievementsAndBoardsAreTheOnesTheGameGaveInItsOrder()
     {
-        string[] names =
-        [
-            "Destroy a droid", "Destroy 3 droids in a run", "Destroy 5 droids in a run", "Destroy 10 droids in a run",
-            "Destroy 20 droids in a run", "Destroy 50 droids", "Destroy 100 droids", "Destroy 250 droids",
-            "Destroy 500 droids", "Destroy 1000 droids", "Destroy 5000 droids", "Collect 100 orbs", "Collect 500 orbs",
-            "Collect 1,000 orbs", "Collect 5,000 orbs", "Collect 10,000 orbs", "Collect 50,000 orbs",
-            "Survive for 60 seconds", "Survive for 2 minutes", "Survive for 3 minutes", "Survive for 5 minutes",
-            "Survive for 10 minutes",
-        ];
-
-        Assert.Equal(names, Services.AchievementNames);
+        Assert.Equal(SampleContent.Content.Achievements.Select(a => a.Name), Services.AchievementNames);
+        Assert.Equal("Collect 1,000 orbs in all.", Services.DescriptionOf("Collect 1,000 orbs"));
         Assert.False(Services.FindAchievement("Collect 1000 orbs"));
+        Assert.Equal([SampleContent.HighScores, SampleContent.Droids, SampleContent.Orbs], Services.Leaderboards);
     }
 
     [Fact]
@@ -47,20 +39,20 @@ public sealed class GameServicesClientTests : IDisposable
     [Fact]
     public void LeaderboardsKeepTheBestValueAcrossARestart()
     {
-        Services.ReportScore(GameServicesCatalog.GlobalHighScores, 900);   // signed out: not kept
+        Services.ReportScore(SampleContent.HighScores, 900);   // signed out: not kept
         Services.Initialize();
-        Services.ReportScore(GameServicesCatalog.GlobalHighScores, 1200);
-        Services.ReportScore(GameServicesCatalog.GlobalHighScores, 700);
-        Services.ReportScore(GameServicesCatalog.MostOrbsCollected, 42);
+        Services.ReportScore(SampleContent.HighScores, 1200);
+        Services.ReportScore(SampleContent.HighScores, 700);
+        Services.ReportScore(SampleContent.Orbs, 42);
         Services.ReportScore("Most Coins", 5);
         Services.UnlockAchievement("Survive for 60 seconds");
         Restart();
 
-        Assert.True(Services.TryGetBest(GameServicesCatalog.GlobalHighScores, out var best, out var date));
+        Assert.True(Services.TryGetBest(SampleContent.HighScores, out var best, out var date));
         Assert.Equal(1200, best);
         Assert.Equal(DateTime.Today, date.Date);
-        Assert.True(Services.TryGetBest(GameServicesCatalog.MostOrbsCollected, out var orbs, out _) && orbs == 42);
-        Assert.False(Services.TryGetBest(GameServicesCatalog.MostDroidsDestroyed, out _, out _));
+        Assert.True(Services.TryGetBest(SampleContent.Orbs, out var orbs, out _) && orbs == 42);
+        Assert.False(Services.TryGetBest(SampleContent.Droids, out _, out _));
         Assert.False(Services.TryGetBest("Most Coins", out _, out _));
         Assert.True(Services.IsUnlocked("Survive for 60 seconds"));
         Assert.False(Services.IsInitialized);   // every start signs in again
@@ -82,8 +74,8 @@ public sealed class GameServicesClientTests : IDisposable
         Assert.Contains(GameServicesClient.FileName, line, StringComparison.Ordinal);
         Assert.Contains("defaults", line, StringComparison.Ordinal);
         Assert.False(Services.IsUnlocked("Destroy a droid"));
-        Services.ReportScore(GameServicesCatalog.GlobalHighScores, 10);
-        Assert.True(Services.TryGetBest(GameServicesCatalog.GlobalHighScores, out var best, out _) && best == 10);
+        Services.ReportScore(SampleContent.HighScores, 10);
+        Assert.True(Services.TryGetBest(SampleContent.HighScores, out var best, out _) && best == 10);
         Assert.Single(Directory.GetFiles(_game.DataPath, GameServicesClient.FileName + ".damaged-*"));
     }
 
@@ -92,7 +84,7 @@ public sealed class GameServicesClientTests : IDisposable
     {
         Services.Initialize();
         Services.UnlockAchievement("Destroy a droid");
-        Services.ReportScore(GameServicesCatalog.GlobalHighScores, 50);   // the first save is now the backup
+        Services.ReportScore(SampleContent.HighScores, 50);   // the first save is now the backup
         File.WriteAllText(_game.PathOf(GameServicesClient.FileName), "\0\0garbage");
         using var log = new LogCapture();
         Restart();

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
+using Vesk.Platform.Persistence;
 
 namespace Vesk.Game.Content.Art;
 
@@ -14,7 +15,15 @@ internal sealed class ArtCache
     public ArtCache(string directory)
     {
         _directory = directory;
-        Directory.CreateDirectory(directory);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            AtomicFile.RemoveLeftovers(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: every write fails and is counted, the game still paints.
+        }
     }
 
     public string PathOf(ArtRecipe recipe) => Path.Combine(_directory, $"{FileStem(recipe.Name)}.{recipe.Hash}.png");
@@ -59,37 +68,30 @@ internal sealed class ArtCache
         }
     }
 
-    /// <summary>Writes through a temporary file so an interrupted start never leaves half a PNG.</summary>
+    /// <summary>
+    /// Encodes in memory, then writes through a temporary file, so a full disk is an ordinary
+    /// <see cref="IOException"/> here and an interrupted start never leaves half a PNG.
+    /// </summary>
     public void Write(ArtRecipe recipe, byte[] pixels)
     {
         var path = PathOf(recipe);
-        var temporary = $"{path}.{Environment.CurrentManagedThreadId}.tmp";
         var info = new SKImageInfo(recipe.PixelWidth, recipe.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        byte[] png;
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
             using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), info.RowBytes);
             // Low zlib effort: the cache is read far more often than written and stays small anyway.
             var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 2);
-            using (var file = File.Create(temporary))
-            {
-                if (!pixmap.Encode(file, options))
-                {
-                    throw new IOException($"Could not encode sprite '{recipe.Name}'");
-                }
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            using var data = pixmap.Encode(options) ?? throw new IOException($"Could not encode sprite '{recipe.Name}'");
+            png = data.ToArray();
         }
         finally
         {
             handle.Free();
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
         }
 
+        AtomicFile.WriteWithoutBackup(path, png);
         RemoveStale(recipe, path);
     }
 

@@ -15,6 +15,9 @@ namespace Vesk.Game.Content.Level1;
 public static class BackgroundLayers
 {
 
+    /// <summary>Where the run scene defines the scenery layer when the engine has not named it.</summary>
+    public const int SceneryLayerIndex = 15;
+
     /// <summary>Mountain ranges, far to near: sprite, height of their base, drift in units per second.</summary>
     private static readonly (string Sprite, float BaseY, float Speed, string Layer, int Order)[] Ranges =
     [
@@ -78,15 +81,18 @@ public static class BackgroundLayers
     /// <summary>The trigger beyond the left edge that sends background formations back to the right.</summary>
     public static void BuildRespawner(Vector2 center, Vector2 viewSize)
     {
-        var respawner = new GameObject("Respawner") { Tag = GameTags.Respawner };
+        var respawner = new GameObject("Respawner") { Tag = GameTags.Respawner, Layer = Scenery() };
         respawner.Transform.Position = new Vector3(center.X - (viewSize.X * 0.5f) - 8f, center.Y, 0f);
         var box = respawner.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1f, viewSize.Y * 3f);
         box.IsTrigger = true;
     }
 
+    private static int Scenery() => Math.Max(Layers.Default, Layers.NameToLayer(GameLayers.Scenery));
+
     private static void BuildFormation(GameObject root, float scale)
     {
+        root.Layer = Scenery();
         root.Transform.LocalScale = new Vector3(scale * 1.6f, scale, 1f);
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(ArtNames.RockLarge);

@@ -59,7 +59,6 @@ public static class CombatTemplates
         character.empSound ??= GameContent.ClipOrNull(SoundNames.Emp);
         character.dualShotSound ??= GameContent.ClipOrNull(SoundNames.DualShot);
         character.photonSound ??= GameContent.ClipOrNull(SoundNames.PhotonShot);
-        character.rapidFireSound ??= GameContent.ClipOrNull(SoundNames.RapidFireShot);
         character.autoAimSound ??= GameContent.ClipOrNull(SoundNames.AutoAimZap);
 
         if (!EngineObject.Exists(character.Laser))

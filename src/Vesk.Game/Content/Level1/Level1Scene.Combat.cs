@@ -45,8 +45,8 @@ public static partial class Level1Scene
         return own.Transform;
     }
 
-    // Shots pass each other, the markers, pick-ups, the character and the spawners' triggers;
-    // they stop at droids, rock and ground.
+    // Shots pass each other, the spawn markers, pick-ups and the character; they stop at droids,
+    // rock, ground and any other trigger in their way.
     private static void SetProjectileCollisions()
     {
         var projectiles = Layers.NameToLayer(GameLayers.Projectiles);
@@ -55,7 +55,7 @@ public static partial class Level1Scene
             return;
         }
 
-        string[] passed = [GameLayers.Projectiles, GameLayers.Markers, GameLayers.Pickups, GameLayers.Player, GameLayers.Default];
+        string[] passed = [GameLayers.Projectiles, GameLayers.Markers, GameLayers.Pickups, GameLayers.Player];
         foreach (var name in passed)
         {
             var layer = Layers.NameToLayer(name);

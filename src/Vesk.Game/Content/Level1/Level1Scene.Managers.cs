@@ -1,6 +1,7 @@
 using Vesk.Engine.Core;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
+using Vesk.Game.Services;
 
 namespace Vesk.Game.Content.Level1;
 
@@ -13,6 +14,7 @@ public static partial class Level1Scene
     /// </summary>
     private static void BuildProgressManagers()
     {
+        GameServicesBootstrap.EnsureExists();
         if (!EngineObject.Exists(ZarnCharacterLevelManager.Instance))
         {
             var levels = new GameObject("ZarnCharacterLevelManager");

@@ -117,7 +117,7 @@ public static partial class Level1Scene
 
     private static void BuildObstacle(Transform ground, float x, string artName)
     {
-        var obstacle = new GameObject(artName) { Layer = Layers.NameToLayer(GameLayers.Colliders) };
+        var obstacle = new GameObject(artName) { Tag = GameTags.Colliders, Layer = Layers.NameToLayer(GameLayers.Colliders) };
         obstacle.Transform.SetParent(ground, false);
         obstacle.Transform.Position = new Vector3(x, GroundTopY, 0f);
         var sprite = GameContent.SpriteOrNull(artName);

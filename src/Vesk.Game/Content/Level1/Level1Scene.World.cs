@@ -95,8 +95,9 @@ public static partial class Level1Scene
 
     private static void BuildDroidSpawner(float rightEdge, float centerY, float viewHeight)
     {
-        // Just beyond the right edge: droids appear out of view and fly in.
-        var droidSpawner = new GameObject(DroidSpawnerName);
+        // Just beyond the right edge: droids appear out of view and fly in. On the markers' layer,
+        // which it alone listens to, so shots and droids pass it.
+        var droidSpawner = new GameObject(DroidSpawnerName) { Layer = Math.Max(Layers.Default, Layers.NameToLayer(GameLayers.Markers)) };
         droidSpawner.Transform.Position = new Vector3(rightEdge + 1.5f, centerY, 0f);
         var trigger = droidSpawner.AddComponent<BoxCollider2D>();
         trigger.Size = new Vector2(0.4f, viewHeight * 2f);

@@ -65,6 +65,8 @@ public static partial class TerrainPieces
             var y = (layout.SurfaceAt(x) ?? 0f) + MarkerHeight;
             var marker = Child(root, "DroidSpawn", new Vector3(x, y, 0f));
             marker.Tag = GameTags.DroidSpawn;
+            // Only the droid spawner meets the markers: shots and droids pass them.
+            marker.Layer = Math.Max(Layers.Default, Layers.NameToLayer(GameLayers.Markers));
             marker.AddComponent<ZarnDroidSpawn>();
             var box = marker.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(0.5f, 0.5f);

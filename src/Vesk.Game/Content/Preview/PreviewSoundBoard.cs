@@ -3,6 +3,7 @@ using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
+using Vesk.Game.Audio;
 using Vesk.Game.Content.Sound;
 
 namespace Vesk.Game.Content.Preview;
@@ -29,6 +30,7 @@ public sealed class PreviewSoundBoard : Behaviour
     private int _track;
     private bool _musicWanted;
     private bool _shownMusicReady;
+    private AudioClip? _shownTrack;
     private bool _dirty = true;
 
     public AudioSource? Effects { get; set; }
@@ -92,6 +94,14 @@ public sealed class PreviewSoundBoard : Behaviour
             _dirty = true;
         }
 
+        // The legend names what really plays, whoever started it.
+        var playing = PlayingTrack();
+        if (playing != _shownTrack)
+        {
+            _shownTrack = playing;
+            _dirty = true;
+        }
+
         if (_dirty)
         {
             _dirty = false;
@@ -110,6 +120,18 @@ public sealed class PreviewSoundBoard : Behaviour
         LastPlayed = names[index];
         effects.PlayOneShot(clip);
         _dirty = true;
+    }
+
+    /// <summary>The track the board's own player or the game's playlist is playing, or null.</summary>
+    private AudioClip? PlayingTrack()
+    {
+        if (Music is { IsPlaying: true, Clip: { } own })
+        {
+            return own;
+        }
+
+        var sounds = SoundManager.Instance;
+        return Exists(sounds) && sounds.VeskMusicPlayer is { IsPlaying: true, Clip: { } game } ? game : null;
     }
 
     private void ShowLegend(IReadOnlyList<AudioClip> tracks)
@@ -139,17 +161,17 @@ public sealed class PreviewSoundBoard : Behaviour
         }
 
         _text.Append("M music  ·  N next track\n");
-        if (tracks.Count == 0)
+        if (_shownTrack is { } track)
+        {
+            _text.Append("♪ ").Append(track.Name);
+        }
+        else if (tracks.Count == 0)
         {
             _text.Append("Music is still being made…");
         }
-        else if (_musicWanted)
-        {
-            _text.Append("♪ ").Append(tracks[_track % tracks.Count].Name);
-        }
         else
         {
-            _text.Append("Music off");
+            _text.Append("No music playing (M plays)");
         }
 
         if (LastPlayed is { } last)

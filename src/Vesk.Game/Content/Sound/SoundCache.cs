@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Vesk.Engine.Audio;
 using Vesk.Game.Content.Sound.Synthesis;
+using Vesk.Platform.Persistence;
 
 namespace Vesk.Game.Content.Sound;
 
@@ -9,13 +10,27 @@ namespace Vesk.Game.Content.Sound;
 /// Renders clips from their recipes, keeping each one on disk as a WAV file named after the
 /// recipe and a hash of it. A missing, damaged or unwritable cache only costs a render.
 /// </summary>
-internal sealed class SoundCache(string directory)
+internal sealed class SoundCache
 {
     /// <summary>Raise when the shared synthesis code changes how anything sounds.</summary>
     public const int LibraryVersion = 1;
 
+    private readonly string _directory;
     private int _rendered;
     private int _loaded;
+
+    public SoundCache(string directory)
+    {
+        _directory = directory;
+        try
+        {
+            AtomicFile.RemoveLeftovers(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing to sweep on a disk that cannot be read; writes will fail and cost a render.
+        }
+    }
 
     public int Rendered => _rendered;
 
@@ -23,7 +38,7 @@ internal sealed class SoundCache(string directory)
 
     public AudioClip GetOrRender(SoundRecipe recipe)
     {
-        var path = Path.Combine(directory, $"{recipe.Name}-{Key(recipe)}.wav");
+        var path = Path.Combine(_directory, $"{recipe.Name}-{Key(recipe)}.wav");
         var cached = TryLoad(path, recipe);
         if (cached is not null)
         {
@@ -65,17 +80,10 @@ internal sealed class SoundCache(string directory)
     {
         try
         {
-            Directory.CreateDirectory(directory);
-
-            // Write beside the target and move it into place, so that a crash mid-write never
-            // leaves a half file under the real name.
-            var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-            using (var stream = File.Create(temporary))
-            {
-                WavFile.Write(stream, clip);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            // Rendered to memory first: a full disk fails the write, not the render.
+            using var wav = new MemoryStream();
+            WavFile.Write(wav, clip);
+            AtomicFile.WriteWithoutBackup(path, wav.ToArray());
             RemoveStale(path, clip.Name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -87,7 +95,7 @@ internal sealed class SoundCache(string directory)
     /// <summary>Deletes older renders of the same sound, which a new hash has replaced.</summary>
     private void RemoveStale(string current, string name)
     {
-        foreach (var file in Directory.EnumerateFiles(directory, $"{name}-*.wav"))
+        foreach (var file in Directory.EnumerateFiles(_directory, $"{name}-*.wav"))
         {
             var suffix = Path.GetFileNameWithoutExtension(file)[(name.Length + 1)..];
             if (suffix.Length == 16 && file != current)

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using Vesk.Engine.Audio;
 using Vesk.Game.Content.Sound.Effects;
 using Vesk.Game.Content.Sound.Music;
+using Vesk.Game.Content.Sound.Synthesis;
 
 namespace Vesk.Game.Content.Sound;
 
@@ -50,7 +51,13 @@ public sealed class SoundLibrary
     /// Makes every effect now (from <paramref name="cacheDirectory"/> when a valid render is there)
     /// and starts making the music in the background.
     /// </summary>
-    public static SoundLibrary Load(string cacheDirectory)
+    public static SoundLibrary Load(string cacheDirectory) => Load(cacheDirectory, renderMusic: true);
+
+    /// <summary>
+    /// As <see cref="Load(string)"/>; without <paramref name="renderMusic"/> the tracks are silent
+    /// stand-ins of their real length, ready at once (nothing will hear them).
+    /// </summary>
+    public static SoundLibrary Load(string cacheDirectory, bool renderMusic)
     {
         ArgumentNullException.ThrowIfNull(cacheDirectory);
         var clock = Stopwatch.StartNew();
@@ -65,7 +72,15 @@ public sealed class SoundLibrary
         }
 
         var library = new SoundLibrary(cache, effects, clock.Elapsed);
-        library.MusicReady = Task.Run(() => library.LoadMusic(clock));
+        if (renderMusic)
+        {
+            library.MusicReady = Task.Run(() => library.LoadMusic(clock));
+        }
+        else
+        {
+            library.UseSilentMusic();
+        }
+
         return library;
     }
 
@@ -102,6 +117,18 @@ public sealed class SoundLibrary
 
         clip = null;
         return false;
+    }
+
+    private void UseSilentMusic()
+    {
+        var recipes = SongBook.Recipes;
+        var tracks = new List<AudioClip>(recipes.Count);
+        foreach (var recipe in recipes)
+        {
+            tracks.Add(AudioClip.Silent(recipe.Name, Math.Max(0, recipe.Frames), recipe.Channels, Dsp.SampleRate));
+        }
+
+        _music = tracks;
     }
 
     private void LoadMusic(Stopwatch clock)

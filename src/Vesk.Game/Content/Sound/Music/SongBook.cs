@@ -13,7 +13,7 @@ internal static partial class SongBook
     public static IReadOnlyList<SoundRecipe> Recipes { get; } = Songs.Select(Recipe).ToArray();
 
     private static SoundRecipe Recipe(Song song) =>
-        new(song.Name, RenderVersion, 2, () => SongRenderer.Render(song), song.Fingerprint());
+        new(song.Name, RenderVersion, 2, () => SongRenderer.Render(song), song.Fingerprint(), SongRenderer.FramesFor(song));
 
     /// <summary>The parts every song has, with the mix positions they share.</summary>
     private sealed class Band(Song song, Instrument lead, Instrument bass, Instrument pad, Instrument pluck)

@@ -12,9 +12,12 @@ internal static class SongRenderer
     private const float DuckDepth = 0.45f;
     private const float DuckSeconds = 0.16f;
 
+    /// <summary>Frames of a rendered song: the score and the tail that rings out after it.</summary>
+    public static int FramesFor(Song song) => Dsp.Samples(song.Seconds + TailSeconds);
+
     public static float[] Render(Song song)
     {
-        var frames = Dsp.Samples(song.Seconds + TailSeconds);
+        var frames = FramesFor(song);
         var dryL = new float[frames];
         var dryR = new float[frames];
         var duckL = new float[frames];
