@@ -2,6 +2,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Timing;
 using Vesk.Engine.UI;
 using Vesk.Game.Run;
+using Vesk.Game.Services;
 
 namespace Vesk.Game.Screens;
 
@@ -102,15 +103,15 @@ public sealed class NotificationStrap : Behaviour
                 input.PauseButtonDown();
             }
 
-            ShowRewardAd();
+            var ads = ZarnAdManager.Instance;
+            if (Exists(ads))
+            {
+                ads.ShowRewardAd();
+            }
         }
 
         timer = 0f;
         GameObject.SetActive(false);
-    }
-
-    private static void ShowRewardAd()
-    {
     }
 
     protected override void OnDestroy()
