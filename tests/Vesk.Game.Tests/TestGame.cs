@@ -68,6 +68,22 @@ public sealed class TestGame : IDisposable
 
     public void Release(string button) => Host.Release(button);
 
+    /// <summary>A key tapped between two frames: pressed and released, then one frame.</summary>
+    public void Tap(string button)
+    {
+        Host.Engine.InputState.Press(button);
+        Host.Engine.InputState.Release(button);
+        Host.Step();
+    }
+
+    /// <summary>Escape as the desktop sends it: both the pause button and the interface's cancel.</summary>
+    public void Escape()
+    {
+        Host.Engine.InputState.Press("Pause");
+        Tap(Vesk.Engine.UI.UiInput.Cancel);
+        Host.Engine.InputState.Release("Pause");
+    }
+
     /// <summary>Kills the current character as a deadly object would.</summary>
     public void Kill()
     {

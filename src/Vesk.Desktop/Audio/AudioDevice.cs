@@ -18,7 +18,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     // The device's thread finds the mixer here: the stream callback carries no user data.
     private static SoftwareMixer? _active;
 
-    private readonly SoftwareMixer _mixer = new();
+    private readonly SoftwareMixer _mixer = new(new MasterBus());
     private AudioStream _stream;
     private bool _open;
 

@@ -7,19 +7,24 @@ namespace Vesk.Desktop.Audio;
 /// hands over the frame's voices (<see cref="Sync"/>); the device's thread pulls samples
 /// (<see cref="Mix"/>). Voices resample with linear interpolation (pitch, clip rate), loop
 /// without a gap, restart at the engine's position when its restart counter changes, and ramp
-/// their volume so that changes and stops never click. Neither side allocates.
+/// their volume and pan so that changes and stops never click. A mixer with a <see cref="MasterBus"/>
+/// hands the sum to it (gain and peak limiter); one without clamps the sum to full scale. Neither
+/// side allocates.
 /// </summary>
-internal sealed class SoftwareMixer
+internal sealed class SoftwareMixer(MasterBus? master = null)
 {
     public const int OutputRate = 44100;
     public const int Capacity = 128;
 
     // A stop fades over this many output frames (about 5 ms).
     private const float FadeFrames = 220f;
+    private const float Sqrt2 = 1.41421356f;
 
     private readonly Lock _gate = new();
     private readonly Voice[] _voices = new Voice[Capacity];
     private int _syncStamp;
+
+    public MasterBus? Master { get; } = master;
 
     /// <summary>Output frames produced so far (the device pulling is how this grows).</summary>
     public long FramesMixed { get; private set; }
@@ -86,12 +91,12 @@ internal sealed class SoftwareMixer
                         RateRatio = clip.Frequency / (double)OutputRate,
                         Position = Math.Clamp(engineVoice.Position * (double)clip.Frequency, 0d, clip.FrameCount - 1),
                         StartVersion = engineVoice.StartVersion,
-                        Volume = engineVoice.Volume,
                     };
+                    (v.GainL, v.GainR) = Gains(engineVoice.Volume, engineVoice.Pan, clip.Channels);
                     VoicesStarted++;
                 }
 
-                v.TargetVolume = engineVoice.Volume;
+                (v.TargetL, v.TargetR) = Gains(engineVoice.Volume, engineVoice.Pan, engineVoice.Clip.Channels);
                 v.Pitch = engineVoice.Pitch;
                 v.Loop = engineVoice.Loop;
                 v.Paused = engineVoice.State == AudioPlayState.Paused;
@@ -112,7 +117,8 @@ internal sealed class SoftwareMixer
                 else if (!v.Stopping)
                 {
                     v.Stopping = true;
-                    v.TargetVolume = 0f;
+                    v.TargetL = 0f;
+                    v.TargetR = 0f;
                 }
             }
         }
@@ -136,10 +142,37 @@ internal sealed class SoftwareMixer
             FramesMixed += frames;
         }
 
+        if (Master is not null)
+        {
+            Master.Process(output);
+            return;
+        }
+
         for (var i = 0; i < output.Length; i++)
         {
             output[i] = Math.Clamp(output[i], -1f, 1f);
         }
+    }
+
+    /// <summary>
+    /// Per-side gains. A mono voice is placed with a constant-power law that leaves the centre
+    /// as recorded; a stereo voice (music, wind) keeps its own image and only leans its balance.
+    /// </summary>
+    internal static (float Left, float Right) Gains(float volume, float pan, int channels)
+    {
+        if (pan == 0f)
+        {
+            return (volume, volume);
+        }
+
+        pan = Math.Clamp(pan, -1f, 1f);
+        if (channels == 2)
+        {
+            return (volume * MathF.Min(1f, 1f - pan), volume * MathF.Min(1f, 1f + pan));
+        }
+
+        var angle = (pan + 1f) * MathF.PI / 4f;
+        return (volume * MathF.Cos(angle) * Sqrt2, volume * MathF.Sin(angle) * Sqrt2);
     }
 
     /// <summary>Silences everything at once (the device is closing).</summary>
@@ -156,10 +189,12 @@ internal sealed class SoftwareMixer
         var samples = v.Samples;
         var step = v.RateRatio * v.Pitch;
         var last = v.Frames - 1;
-        var volume = v.Volume;
+        var gainL = v.GainL;
+        var gainR = v.GainR;
         // Changes ramp over the buffer; a stop ramps over a few milliseconds.
         var rampFrames = v.Stopping ? FadeFrames : frames;
-        var volumeStep = (v.TargetVolume - volume) / rampFrames;
+        var stepL = (v.TargetL - gainL) / rampFrames;
+        var stepR = (v.TargetR - gainR) / rampFrames;
         for (var f = 0; f < frames; f++)
         {
             if (v.Position > last || v.Position < 0d)
@@ -191,27 +226,24 @@ internal sealed class SoftwareMixer
                 right = samples[(i0 * 2) + 1] + ((samples[(i1 * 2) + 1] - samples[(i0 * 2) + 1]) * t);
             }
 
-            if (MathF.Abs(volume - v.TargetVolume) > MathF.Abs(volumeStep))
-            {
-                volume += volumeStep;
-            }
-            else
-            {
-                volume = v.TargetVolume;
-            }
-
-            output[f * 2] += left * volume;
-            output[(f * 2) + 1] += right * volume;
+            gainL = Approach(gainL, v.TargetL, stepL);
+            gainR = Approach(gainR, v.TargetR, stepR);
+            output[f * 2] += left * gainL;
+            output[(f * 2) + 1] += right * gainR;
             v.Position += step;
-            if (v.Stopping && volume <= 0f)
+            if (v.Stopping && gainL <= 0f && gainR <= 0f)
             {
                 v = default;
                 return;
             }
         }
 
-        v.Volume = volume;
+        v.GainL = gainL;
+        v.GainR = gainR;
     }
+
+    private static float Approach(float value, float target, float step) =>
+        MathF.Abs(value - target) > MathF.Abs(step) ? value + step : target;
 
     private int Find(int id)
     {
@@ -258,7 +290,9 @@ internal sealed class SoftwareMixer
         public double RateRatio;
         public double Position;
         public float Pitch;
-        public float Volume;
-        public float TargetVolume;
+        public float GainL;
+        public float GainR;
+        public float TargetL;
+        public float TargetR;
     }
 }

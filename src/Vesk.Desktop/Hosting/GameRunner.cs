@@ -53,6 +53,7 @@ internal static class GameRunner
         // without rendering or holding their samples.
         GameContent.RenderMusic = false;
         using var host = new EngineHost(new HeadlessBackend(), options.Seed, options.DataDir);
+        host.Engine.BuildsDrawLists = false;
         GameScenes.Register(host);
         AttachPlayers(host, options);
         host.LoadScene(options.Scene);

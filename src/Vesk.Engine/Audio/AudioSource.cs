@@ -13,6 +13,7 @@ public sealed class AudioSource : Behaviour
     private float _volume = 1f;
     private float _pitch = 1f;
     private float _spatialBlend;
+    private float _panStereo;
 
     /// <summary>Stable identity of this source among the backend's voices.</summary>
     public int Id { get; private set; }
@@ -59,6 +60,13 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Plays the clip whenever the source becomes enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Stereo placement from -1 (left) through 0 (centre, as recorded) to 1 (right).</summary>
+    public float PanStereo
+    {
+        get => _panStereo;
+        set => _panStereo = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    }
 
     /// <summary>0 for 2D, 1 for 3D; kept for the scene's data, every source plays in 2D.</summary>
     public float SpatialBlend

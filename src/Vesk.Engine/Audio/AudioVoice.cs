@@ -2,7 +2,7 @@ namespace Vesk.Engine.Audio;
 
 /// <summary>
 /// What the backend mirrors to the sound card for one source or one-shot: play the clip at
-/// the volume and pitch in this state. When <see cref="StartVersion"/> changes, (re)start the
+/// the volume, pitch and pan in this state. When <see cref="StartVersion"/> changes, (re)start the
 /// device voice at <see cref="Position"/>; a voice missing from the list is silent.
 /// </summary>
 public readonly record struct AudioVoice(
@@ -15,4 +15,5 @@ public readonly record struct AudioVoice(
     float Volume,
     float Pitch,
     bool Loop,
-    int StartVersion);
+    int StartVersion,
+    float Pan = 0f);

@@ -38,6 +38,12 @@ public sealed class GameEngine : IDisposable
     /// <summary>When set, an exception in a game callback is rethrown after being logged (tests).</summary>
     public bool RethrowCallbackExceptions { get; set; }
 
+    /// <summary>
+    /// Whether each frame builds the world's and the interface's draw lists. A host that never
+    /// draws turns it off; particles, cameras and the interface's input routing run either way.
+    /// </summary>
+    public bool BuildsDrawLists { get; set; } = true;
+
     /// <summary>Exceptions thrown by game callbacks and caught by the engine.</summary>
     public int ExceptionCount { get; private set; }
 

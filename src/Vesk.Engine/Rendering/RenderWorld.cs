@@ -96,6 +96,12 @@ public sealed class RenderWorld
     {
         var quality = QualitySettings.GetQualityLevel();
         SimulateParticles(deltaTime, quality);
+        if (!engine.BuildsDrawLists)
+        {
+            ActiveCamera = FindMainCamera();
+            return;
+        }
+
         Build(engine.Clock.FrameCount, quality);
     }
 

@@ -94,6 +94,16 @@ public sealed partial class UiWorld
     internal void Advance(GameEngine engine)
     {
         _drawList.Clear();
+        if (!engine.BuildsDrawLists)
+        {
+            if (OpenDropdown is not null && !IsUsable(OpenDropdown))
+            {
+                OpenDropdown = null;
+            }
+
+            return;
+        }
+
         for (var i = 0; i < _selectables.Count; i++)
         {
             _selectables[i].ApplyTint();

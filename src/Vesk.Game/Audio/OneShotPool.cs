@@ -20,7 +20,7 @@ internal sealed class OneShotPool(Transform owner)
     public int Count => _members.Count;
 
     /// <summary>Plays the clip once at the location and returns the source that plays it.</summary>
-    public AudioSource Play(AudioClip clip, Vector3 location, float volume, float pitch)
+    public AudioSource Play(AudioClip clip, Vector3 location, float volume, float pitch, float pan = 0f)
     {
         var source = Take();
         source.GameObject.Name = clip.Name;
@@ -28,6 +28,7 @@ internal sealed class OneShotPool(Transform owner)
         source.Clip = clip;
         source.Volume = volume;
         source.Pitch = pitch;
+        source.PanStereo = pan;
         source.Loop = false;
         source.Mute = false;
         source.Play();

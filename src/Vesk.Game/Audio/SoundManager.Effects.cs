@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
 
 namespace Vesk.Game.Audio;
 
@@ -28,7 +29,7 @@ public partial class SoundManager
         if (!loop)
         {
             _oneShots ??= new OneShotPool(Transform);
-            return _oneShots.Play(sfx, location, Volume, Pitch).GameObject;
+            return _oneShots.Play(sfx, location, Volume, Pitch, StereoPanAt(location)).GameObject;
         }
 
         var effect = new GameObject(sfx.Name);
@@ -42,6 +43,23 @@ public partial class SoundManager
         source.Play();
         _loopingSounds.Add(source);
         return effect;
+    }
+
+    /// <summary>
+    /// Where an effect at <paramref name="location"/> sits between the speakers: a little to the
+    /// side it is on screen, never more than <see cref="MaxEffectPan"/>, so that effects spread out
+    /// without pulling the ear away from the middle. Loops and music stay centred.
+    /// </summary>
+    public static float StereoPanAt(Vector3 location)
+    {
+        var camera = Camera.Main;
+        if (!Exists(camera) || camera.HalfWidth <= 0f)
+        {
+            return 0f;
+        }
+
+        var across = (location.X - camera.Transform.Position.X) / camera.HalfWidth;
+        return MaxEffectPan * Math.Clamp(across, -1f, 1f);
     }
 
     /// <summary>Stops a loop that <see cref="PlaySound"/> made and destroys its object; a missing source is ignored.</summary>

@@ -19,6 +19,9 @@ public partial class SoundManager : Behaviour
     /// <summary>The playlist is looked at once every this many frames.</summary>
     public const int PlaylistCheckFrames = 120;
 
+    /// <summary>The widest an effect is placed to one side (-1 is hard left).</summary>
+    public const float MaxEffectPan = 0.35f;
+
     public AudioClip? ButtonClickSound;
     public AudioClip? ErrorClickSound;
     public AudioClip? UnlockedSound;
@@ -32,7 +35,10 @@ public partial class SoundManager : Behaviour
     /// <summary>Plays the playlist; the source on the manager's own object when not set.</summary>
     public AudioSource? VeskMusicPlayer;
 
-    public float MusicVolume = 0.3f;
+    /// <summary>The playlist's volume unless the scene sets another; the tracks are levelled for it.</summary>
+    public const float DefaultMusicVolume = 0.3f;
+
+    public float MusicVolume = DefaultMusicVolume;
     public float SfxVolume = 1f;
 
     public SoundSettings Settings = new();

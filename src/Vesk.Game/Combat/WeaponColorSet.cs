@@ -1,13 +1,11 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Player;
-using Vesk.Game.Progression;
-using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Combat;
 
 /// <summary>Paints a few sprites and the character's laser in the equipped weapon skin's colour.</summary>
-public sealed class WeaponColorSet : Behaviour
+public sealed class WeaponColorSet : WeaponSkinPainter
 {
     public SpriteRenderer? Sprite;
     public SpriteRenderer? Sprite2;
@@ -17,34 +15,7 @@ public sealed class WeaponColorSet : Behaviour
     public Color32 activeColor;
     public Color32 endColor;
 
-    private readonly EventHandler _onEquipped;
-    private VeskStateMachine? _subscribed;
-
-    public WeaponColorSet() => _onEquipped = (_, _) => PaintEquipped();
-
-    protected override void OnEnable()
-    {
-        var store = VeskStateMachine.Instance;
-        if (Exists(store))
-        {
-            _subscribed = store;
-            store.OnItemEquipped += _onEquipped;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (Exists(_subscribed))
-        {
-            _subscribed.OnItemEquipped -= _onEquipped;
-        }
-
-        _subscribed = null;
-    }
-
-    protected override void Start() => PaintEquipped();
-
-    public void SetActiveColor(Color32 color)
+    public override void SetActiveColor(Color32 color)
     {
         activeColor = color with { A = StartAlpha.A };
         endColor = color with { A = EndAlpha.A };
@@ -63,15 +34,6 @@ public sealed class WeaponColorSet : Behaviour
             CharacterController.LaserStartColor = activeColor;
             CharacterController.LaserEndColor = activeColor;
             CharacterController.SetLaserColor();
-        }
-    }
-
-    private void PaintEquipped()
-    {
-        var skin = VeskStateMachine.Instance?.GetEquippedItem(terminalItemTypes.weaponskin);
-        if (skin is not null)
-        {
-            SetActiveColor(skin.WeaponSkinColor.ToColor32());
         }
     }
 }

@@ -2,7 +2,6 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Progression;
 using Vesk.Game.World;
-using static Vesk.Game.Progression.ZarnTerminalItem;
 
 namespace Vesk.Game.Combat;
 
@@ -10,7 +9,7 @@ namespace Vesk.Game.Combat;
 /// Paints every member of one projectile pool (bullets, EMP blasts or photon shots) in the
 /// equipped weapon skin's colour.
 /// </summary>
-public sealed class WeaponColorSetPool : Behaviour
+public sealed class WeaponColorSetPool : WeaponSkinPainter
 {
     public VeskStateMachine? StateMachine;
     public SpriteRenderer? spriteR;
@@ -27,38 +26,9 @@ public sealed class WeaponColorSetPool : Behaviour
     public SpriteRenderer? child1Sprite;
     public SpriteRenderer? child2Sprite;
 
-    private readonly EventHandler _onEquipped;
-    private VeskStateMachine? _subscribed;
+    protected override VeskStateMachine? Store => Exists(StateMachine) ? StateMachine : StateMachine = VeskStateMachine.Instance;
 
-    public WeaponColorSetPool() => _onEquipped = (_, _) => PaintEquipped();
-
-    protected override void OnEnable()
-    {
-        if (!Exists(StateMachine))
-        {
-            StateMachine = VeskStateMachine.Instance;
-        }
-
-        if (Exists(StateMachine))
-        {
-            _subscribed = StateMachine;
-            StateMachine.OnItemEquipped += _onEquipped;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (Exists(_subscribed))
-        {
-            _subscribed.OnItemEquipped -= _onEquipped;
-        }
-
-        _subscribed = null;
-    }
-
-    protected override void Start() => PaintEquipped();
-
-    public void SetActiveColor(Color32 color)
+    public override void SetActiveColor(Color32 color)
     {
         activeColor = color with { A = StartAlpha.A };
         endColor = color with { A = EndAlpha.A };
@@ -130,20 +100,6 @@ public sealed class WeaponColorSetPool : Behaviour
             {
                 spriteR.Color = ringColor;
             }
-        }
-    }
-
-    private void PaintEquipped()
-    {
-        if (!Exists(StateMachine))
-        {
-            StateMachine = VeskStateMachine.Instance;
-        }
-
-        var skin = Exists(StateMachine) ? StateMachine.GetEquippedItem(terminalItemTypes.weaponskin) : null;
-        if (skin is not null)
-        {
-            SetActiveColor(skin.WeaponSkinColor.ToColor32());
         }
     }
 }

@@ -3,17 +3,7 @@ using Vesk.Game.World;
 namespace Vesk.Game.Combat;
 
 /// <summary>The bullets the guns fire.</summary>
-public sealed class ZarnBulletPool : ZarnObjectPool
+public sealed class ZarnBulletPool : ZarnNamedPool<ZarnBulletPool>
 {
-    public static ZarnBulletPool? BulletPoolInstance { get; private set; }
-
-    protected override void RegisterInstance() => BulletPoolInstance = this;
-
-    protected override void UnregisterInstance()
-    {
-        if (BulletPoolInstance == this)
-        {
-            BulletPoolInstance = null;
-        }
-    }
+    public static ZarnBulletPool? BulletPoolInstance => Current;
 }

@@ -3,17 +3,7 @@ using Vesk.Game.World;
 namespace Vesk.Game.Combat;
 
 /// <summary>The blasts of the EMP gun.</summary>
-public sealed class ZarnEmpPool : ZarnObjectPool
+public sealed class ZarnEmpPool : ZarnNamedPool<ZarnEmpPool>
 {
-    public static ZarnEmpPool? EmpPoolInstance { get; private set; }
-
-    protected override void RegisterInstance() => EmpPoolInstance = this;
-
-    protected override void UnregisterInstance()
-    {
-        if (EmpPoolInstance == this)
-        {
-            EmpPoolInstance = null;
-        }
-    }
+    public static ZarnEmpPool? EmpPoolInstance => Current;
 }

@@ -20,7 +20,7 @@ namespace Vesk.Game.Combat;
 /// weakens), and pays experience when destroyed. Its lift timer and smoothing velocity carry
 /// over from one life in the pool to the next.
 /// </summary>
-public sealed class ZarnEnemyDroid : Behaviour
+public sealed class ZarnEnemyDroid : Behaviour, IEnemyDroid
 {
     public const string WeaponHitEvent = "WeaponHit";
     public const float HoverFloor = 1.8f;
@@ -91,51 +91,32 @@ public sealed class ZarnEnemyDroid : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        // Two hits in one physics step: the second one finds the droid already gone.
-        if (!GameObject.ActiveSelf)
+        switch (DroidContacts.Meet(this, other))
         {
-            return;
-        }
+            case DroidContact.Bullet:
+                currentHealth -= 1;
+                if (currentHealth <= 0)
+                {
+                    DroidDestroyed();
+                }
 
-        var other_ = other.GameObject;
-        if (other_.CompareTag(GameTags.Player))
-        {
-            if (other.GetComponent<PlayableCharacter>() is null)
-            {
-                return;
-            }
+                if (currentHealth <= 2 && Exists(droid))
+                {
+                    droid.Color = DamagedTint;
+                }
 
-            DoExplosion();
-            ExplosionShake();
-            GameEventBus.Trigger(WeaponHitEvent);
-            DroidDestroyed();
-        }
-        else if (other_.CompareTag(GameTags.Bullets))
-        {
-            currentHealth -= 1;
-            if (currentHealth <= 0)
-            {
+                GameEventBus.Trigger(WeaponHitEvent);
+                break;
+            case DroidContact.Emp:
+                currentHealth = 0;
+                GameEventBus.Trigger(WeaponHitEvent);
                 DroidDestroyed();
-            }
-
-            if (currentHealth <= 2 && Exists(droid))
-            {
-                droid.Color = DamagedTint;
-            }
-
-            GameEventBus.Trigger(WeaponHitEvent);
-        }
-        else if (other_.CompareTag(GameTags.Emp))
-        {
-            currentHealth = 0;
-            GameEventBus.Trigger(WeaponHitEvent);
-            DroidDestroyed();
-        }
-        else if (other_.CompareTag(GameTags.Colliders))
-        {
-            // Older droids clear rocks by a larger step.
-            var p = Transform.Position;
-            Transform.Position = new Vector3(p.X, p.Y + Math.Clamp(transitionTimer, 0f, 1f), p.Z);
+                break;
+            case DroidContact.Rock:
+                // Older droids clear rocks by a larger step.
+                var p = Transform.Position;
+                Transform.Position = new Vector3(p.X, p.Y + Math.Clamp(transitionTimer, 0f, 1f), p.Z);
+                break;
         }
     }
 

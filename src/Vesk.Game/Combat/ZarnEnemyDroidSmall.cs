@@ -12,7 +12,7 @@ using Vesk.Platform.Runner;
 namespace Vesk.Game.Combat;
 
 /// <summary>The small droid: flies straight in and dies at the first hit.</summary>
-public sealed class ZarnEnemyDroidSmall : Behaviour
+public sealed class ZarnEnemyDroidSmall : Behaviour, IEnemyDroid
 {
     public int pointsToAddWhenKilled = 1;
     public GameObject? Explosion;
@@ -42,25 +42,7 @@ public sealed class ZarnEnemyDroidSmall : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!GameObject.ActiveSelf)
-        {
-            return;
-        }
-
-        var other_ = other.GameObject;
-        if (other_.CompareTag(GameTags.Player))
-        {
-            if (other.GetComponent<PlayableCharacter>() is null)
-            {
-                return;
-            }
-
-            DoExplosion();
-            ZarnEnemyDroid.ExplosionShake();
-            GameEventBus.Trigger(ZarnEnemyDroid.WeaponHitEvent);
-            DroidDestroyed();
-        }
-        else if (other_.CompareTag(GameTags.Bullets) || other_.CompareTag(GameTags.Emp))
+        if (DroidContacts.Meet(this, other) is DroidContact.Bullet or DroidContact.Emp)
         {
             DroidDestroyed();
             GameEventBus.Trigger(ZarnEnemyDroid.WeaponHitEvent);

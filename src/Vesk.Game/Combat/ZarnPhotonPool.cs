@@ -3,17 +3,7 @@ using Vesk.Game.World;
 namespace Vesk.Game.Combat;
 
 /// <summary>The photon shots of the photon gun.</summary>
-public sealed class ZarnPhotonPool : ZarnObjectPool
+public sealed class ZarnPhotonPool : ZarnNamedPool<ZarnPhotonPool>
 {
-    public static ZarnPhotonPool? PhotonPoolInstance { get; private set; }
-
-    protected override void RegisterInstance() => PhotonPoolInstance = this;
-
-    protected override void UnregisterInstance()
-    {
-        if (PhotonPoolInstance == this)
-        {
-            PhotonPoolInstance = null;
-        }
-    }
+    public static ZarnPhotonPool? PhotonPoolInstance => Current;
 }

@@ -41,7 +41,18 @@ public sealed partial class ZarnCharacterController
         var sounds = SoundManager.Instance;
         if (Exists(VeskAudioSource) && Exists(sounds) && sounds.Settings.SfxOn)
         {
+            VeskAudioSource.PanStereo = SoundManager.StereoPanAt(Transform.Position);
             VeskAudioSource.Play();
+        }
+    }
+
+    // The hum is the sound of the hover itself: once the meter is empty and gravity is back,
+    // it goes quiet even while the button is still held.
+    private void StopHoverSoundWhenMeterIsEmpty()
+    {
+        if (Exists(VeskAudioSource) && VeskAudioSource.IsPlaying && GameManagerOrNull() is { GravityPoints: <= 0f })
+        {
+            VeskAudioSource.Stop();
         }
     }
 

@@ -190,6 +190,7 @@ public sealed partial class ZarnCharacterController : Jumper
         }
 
         WeaponStep();
+        StopHoverSoundWhenMeterIsEmpty();
     }
 
     protected override void OnDestroy()

@@ -23,6 +23,7 @@ public sealed partial class ZarnGUIManager : GUIManager
     public GameObject? ConfirmationModal;
     public GameObject? NotificationStrap;
     public GameObject? TerminalWindow;
+    public Screens.ZarnPauseManager? PauseManager;
 
     protected override void OnEnable()
     {

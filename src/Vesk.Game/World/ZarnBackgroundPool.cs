@@ -4,7 +4,7 @@ using Vesk.Engine.Core;
 namespace Vesk.Game.World;
 
 /// <summary>Background pieces (distant rock formations drifting behind the terrain).</summary>
-public sealed class ZarnBackgroundPool : ZarnObjectPool
+public sealed class ZarnBackgroundPool : ZarnNamedPool<ZarnBackgroundPool>
 {
     public GameObject? mountain;
 
@@ -12,15 +12,5 @@ public sealed class ZarnBackgroundPool : ZarnObjectPool
 
     public AudioClip? ExplosionSfxPlayer;
 
-    public static ZarnBackgroundPool? ZarnBackgroundPoolInstance { get; private set; }
-
-    protected override void RegisterInstance() => ZarnBackgroundPoolInstance = this;
-
-    protected override void UnregisterInstance()
-    {
-        if (ZarnBackgroundPoolInstance == this)
-        {
-            ZarnBackgroundPoolInstance = null;
-        }
-    }
+    public static ZarnBackgroundPool? ZarnBackgroundPoolInstance => Current;
 }

@@ -4,7 +4,7 @@ using Vesk.Engine.Core;
 namespace Vesk.Game.World;
 
 /// <summary>The explosions of droids and of the character's death.</summary>
-public sealed class ZarnExplosionPool : ZarnObjectPool
+public sealed class ZarnExplosionPool : ZarnNamedPool<ZarnExplosionPool>
 {
     /// <summary>The explosion last taken.</summary>
     public GameObject? explosion;
@@ -13,15 +13,5 @@ public sealed class ZarnExplosionPool : ZarnObjectPool
 
     public AudioClip? ExplosionSfxPlayer;
 
-    public static ZarnExplosionPool? ExplosionPoolInstance { get; private set; }
-
-    protected override void RegisterInstance() => ExplosionPoolInstance = this;
-
-    protected override void UnregisterInstance()
-    {
-        if (ExplosionPoolInstance == this)
-        {
-            ExplosionPoolInstance = null;
-        }
-    }
+    public static ZarnExplosionPool? ExplosionPoolInstance => Current;
 }

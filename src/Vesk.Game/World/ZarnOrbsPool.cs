@@ -1,17 +1,7 @@
 namespace Vesk.Game.World;
 
 /// <summary>Loose orbs (the terrain pieces carry their own orb groups).</summary>
-public sealed class ZarnOrbsPool : ZarnObjectPool
+public sealed class ZarnOrbsPool : ZarnNamedPool<ZarnOrbsPool>
 {
-    public static ZarnOrbsPool? OrbPoolInstance { get; private set; }
-
-    protected override void RegisterInstance() => OrbPoolInstance = this;
-
-    protected override void UnregisterInstance()
-    {
-        if (OrbPoolInstance == this)
-        {
-            OrbPoolInstance = null;
-        }
-    }
+    public static ZarnOrbsPool? OrbPoolInstance => Current;
 }

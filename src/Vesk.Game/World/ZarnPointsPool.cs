@@ -1,17 +1,7 @@
 namespace Vesk.Game.World;
 
 /// <summary>The floating points labels.</summary>
-public sealed class ZarnPointsPool : ZarnObjectPool
+public sealed class ZarnPointsPool : ZarnNamedPool<ZarnPointsPool>
 {
-    public static ZarnPointsPool? PointsPoolInstance { get; private set; }
-
-    protected override void RegisterInstance() => PointsPoolInstance = this;
-
-    protected override void UnregisterInstance()
-    {
-        if (PointsPoolInstance == this)
-        {
-            PointsPoolInstance = null;
-        }
-    }
+    public static ZarnPointsPool? PointsPoolInstance => Current;
 }

@@ -26,6 +26,21 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void WithoutDrawListsTheInterfaceStillRoutesClicksAndDrawsNothing()
+    {
+        using var scene = new UiScene();
+        scene.Host.Engine.BuildsDrawLists = false;
+        var canvas = UiScene.Canvas();
+        var clicks = 0;
+        UiScene.Button("Play", canvas.Transform, 100, 100, 200, 100, () => clicks++);
+
+        Assert.True(scene.Click(Inside));
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, scene.Ui.DrawList.Count);
+        Assert.Empty(scene.Host.Engine.Rendering.DrawList.Items.ToArray());
+    }
+
+    [Fact]
     public void AHigherSortOrderCanvasIsOnTopWhateverTheCreationOrder()
     {
         using var scene = new UiScene();

@@ -196,17 +196,38 @@ public sealed class ArtLibraryTests : IDisposable
             Assert.True(edge <= (inner * 2) + (sprite.Height * 4), $"{name}: seam {edge:0} against {inner:0} inside");
         }
 
+        // The top tile's lower rows are the fill's rows half a tile on, fading out: laid over
+        // the fill (or over soil at any other height) its lower edge leaves no line.
         var fill = library.Get(ArtNames.GroundFill);
         var top = library.Get(ArtNames.GroundTop);
-        var topBottomRow = Pixels(top).AsSpan((top.Height - 1) * top.Width * 4, top.Width * 4).ToArray();
+        var topPixels = Pixels(top);
         var fillPixels = Pixels(fill);
         double join = 0;
-        for (var x = 0; x < fill.Width; x++)
+        var compared = 0;
+        for (var row = top.Height / 2; row < top.Height; row++)
         {
-            join += Difference(topBottomRow, fillPixels, x);
+            var fillRow = (row + fill.Height - top.Height) % fill.Height;
+            for (var x = 0; x < top.Width; x++)
+            {
+                var t = ((row * top.Width) + x) * 4;
+                if (topPixels[t + 3] < 96)
+                {
+                    continue;
+                }
+
+                var f = ((fillRow * fill.Width) + x) * 4;
+                join += Math.Abs(topPixels[t] - fillPixels[f]) + Math.Abs(topPixels[t + 1] - fillPixels[f + 1]) + Math.Abs(topPixels[t + 2] - fillPixels[f + 2]);
+                compared++;
+            }
         }
 
-        Assert.True(join / fill.Width < 24, $"ground top does not meet the fill: {join / fill.Width:0.0} a pixel");
+        Assert.True(compared > top.Width * 8, "the top tile has no soil rows above its fade");
+        Assert.True(join / compared < 24, $"ground top does not continue the fill: {join / compared:0.0} a pixel");
+        var bottomRow = (top.Height - 1) * top.Width * 4;
+        for (var x = 0; x < top.Width; x++)
+        {
+            Assert.True(topPixels[bottomRow + (x * 4) + 3] < 16, "the top tile's lower edge is not faded out");
+        }
     }
 
     private static double Difference(byte[] p, int a, int b) =>

@@ -55,6 +55,23 @@ public sealed class ControllerJumpTests
         Assert.False(game.Vesk.VeskAudioSource.IsPlaying);
     }
 
+    [Fact]
+    public void TheHoverHumStopsWhenTheMeterRunsDryThoughTheButtonIsStillHeld()
+    {
+        using var game = new ControllerRig();
+        game.Press();
+        game.StepSeconds(0.3f);
+        game.Press();
+        Assert.True(game.Vesk.VeskAudioSource!.IsPlaying);
+
+        // The meter holds 6 points and drains 5 a second.
+        game.StepSeconds(1f);
+        Assert.True(game.Vesk.VeskAudioSource.IsPlaying);
+        game.StepSeconds(0.3f);
+        Assert.True(game.GravityActs);
+        Assert.False(game.Vesk.VeskAudioSource.IsPlaying);
+    }
+
     [Theory]
     [InlineData(1.1f, true)]
     [InlineData(1.3f, false)]

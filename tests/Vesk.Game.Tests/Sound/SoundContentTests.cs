@@ -14,7 +14,7 @@ public sealed class SoundContentTests(SoundLibraryFixture fixture)
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EveryEffectIsAShortCleanMonoSoundAtTheCommonPeak(string name)
+    public void EveryEffectIsAShortCleanMonoSoundAtItsPlaceInTheMix(string name)
     {
         var clip = fixture.Library.Get(name);
         Assert.Equal(name, clip.Name);
@@ -30,10 +30,18 @@ public sealed class SoundContentTests(SoundLibraryFixture fixture)
             Assert.InRange(clip.Length, 0.03f, 2f);
         }
 
-        AssertSound(clip, minRms: 0.03f);
+        // As heard: at the volume and pitch the game plays it with, through the mix bus.
+        var level = MixLevels.For(name);
+        Assert.NotNull(level);
+        var heard = level.Value.Volume * AudioMix.BusGain;
+        AssertSound(clip, minRms: 0.03f, heard);
+        var loudest = SoundNames.Loops.Contains(name)
+            ? Math.Sqrt(clip.Samples.Average(s => (double)s * s))
+            : MixLevels.LoudestWindow(clip.Samples, clip.Channels, level.Value.Pitch);
+        Assert.InRange(20 * Math.Log10(loudest * heard), level.Value.Target - 0.5, level.Value.Target + 0.5);
 
-        // Peaks sit around -3 dBFS: never louder, and never so quiet that the mix loses them.
-        Assert.InRange(Peak(clip.Samples), 0.35f, 0.72f);
+        // Alone it never reaches the limiter, which sits at -1 dBFS.
+        Assert.True(Peak(clip.Samples) * heard < 0.8f, $"{name} peaks at {Peak(clip.Samples) * heard} as heard.");
     }
 
     [Theory]
@@ -76,8 +84,11 @@ public sealed class SoundContentTests(SoundLibraryFixture fixture)
         var clip = fixture.Library.Get(name);
         Assert.Equal(2, clip.Channels);
         Assert.True(clip.Length >= 60f, $"{name} lasts {clip.Length} s.");
-        AssertSound(clip, minRms: 0.05f);
-        Assert.True(Peak(clip.Samples) < 0.95f);
+        var heard = SoundManagerVolume * AudioMix.BusGain;
+        AssertSound(clip, minRms: 0.05f, heard);
+
+        // Drum hits stay well under the limiter, leaving room for the effects on top.
+        Assert.True(Peak(clip.Samples) * heard < 0.6f, $"{name} peaks at {Peak(clip.Samples) * heard} as heard.");
 
         // Both sides carry the mix, and they differ (stereo, not mono copied twice).
         var difference = 0.0;
@@ -108,13 +119,15 @@ public sealed class SoundContentTests(SoundLibraryFixture fixture)
         Assert.Equal(MusicTrackNames.DustRunner, track.Name);
     }
 
-    private static void AssertSound(AudioClip clip, float minRms)
+    private const float SoundManagerVolume = Game.Audio.SoundManager.DefaultMusicVolume;
+
+    private static void AssertSound(AudioClip clip, float minRms, float heard)
     {
         double sum = 0;
         var outOfRange = -1;
         for (var i = 0; i < clip.Samples.Length && outOfRange < 0; i++)
         {
-            var s = clip.Samples[i];
+            var s = clip.Samples[i] * heard;
             if (!(s >= -1f && s <= 1f))
             {
                 // Also catches NaN, which fails every comparison.

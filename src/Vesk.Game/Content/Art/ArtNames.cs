@@ -15,6 +15,12 @@ public static class ArtNames
     public const string GroundTop = "ground_top";
     /// <summary>Seamless on both axes.</summary>
     public const string GroundFill = "ground_fill";
+    /// <summary>A cliff face at a block's end over a pit; its outer edge is the left column. Seamless vertically.</summary>
+    public const string GroundWall = "ground_wall";
+    /// <summary>Stretched over the chasm's far wall: darkness that deepens downwards.</summary>
+    public const string ChasmShade = "chasm_shade";
+    /// <summary>A butte in the middle distance; its pivot lies well above its base, which the terrain hides.</summary>
+    public const string Formation = "formation";
     public const string RockSmall = "rock_small";
     public const string RockLarge = "rock_large";
     public const string ObstacleSpikes = "obstacle_spikes";
@@ -37,6 +43,8 @@ public static class ArtNames
     // Projectiles and effects, painted white to take the weapon skin's colour.
     public const string Bullet = "bullet";
     public const string Photon = "photon";
+    /// <summary>The flash where a shot strikes.</summary>
+    public const string HitFlash = "hit_flash";
     public const string EmpRing = "emp_ring";
     /// <summary>Seamless horizontally: tile or stretch along the beam.</summary>
     public const string LaserBeam = "laser_beam";
@@ -66,6 +74,8 @@ public static class ArtNames
     public const string FireRing = "fire_ring";
     public const string FireRingGlow = "fire_ring_glow";
     public const string LevelUpBanner = "levelup_banner";
+    /// <summary>The hover meter's frame over Vesk's head: a capsule with a jet mark, its track and a pointer down to him.</summary>
+    public const string HoverFrame = "hover_frame";
     public const string Logo = "logo";
 
     /// <summary>Gun ids, in the terminal's order.</summary>

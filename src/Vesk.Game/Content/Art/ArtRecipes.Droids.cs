@@ -11,8 +11,8 @@ internal static partial class ArtRecipes
         for (var i = 0; i < ArtNames.DroidFrames; i++)
         {
             var lit = i == 1;
-            list.Add(new ArtRecipe(ArtNames.DroidSmall(i), 90, 90, c => PaintSmallDroid(c, lit), lit ? "lit" : "dim"));
-            list.Add(new ArtRecipe(ArtNames.DroidLarge(i), 170, 160, c => PaintLargeDroid(c, lit), lit ? "lit" : "dim"));
+            list.Add(new ArtRecipe(ArtNames.DroidSmall(i), 90, 90, c => PaintSmallDroid(c, lit), lit ? "lit" : "dim", Version: 2));
+            list.Add(new ArtRecipe(ArtNames.DroidLarge(i), 170, 160, c => PaintLargeDroid(c, lit), lit ? "lit" : "dim", Version: 2));
         }
     }
 
@@ -26,6 +26,17 @@ internal static partial class ArtRecipes
         c.DrawCircle(x, y, r, iris);
         using var glint = Fill(SKColors.White.WithAlpha(0.9f));
         c.DrawCircle(x - (r * 0.4f), y - (r * 0.45f), r * 0.25f, glint);
+    }
+
+    /// <summary>
+    /// A pale halo hugging the silhouette: with the dark outline inside it, a droid stands out
+    /// against a bright day sky, a violet dusk and the night alike.
+    /// </summary>
+    private static void Backlight(SKCanvas c, SKPath silhouette)
+    {
+        BlurredPath(c, silhouette, new SKColor(255, 244, 226, 190), 3.5f, SKPaintStyle.Stroke, 9f);
+        using var edge = Stroke(new SKColor(255, 248, 236, 230), 5.5f);
+        c.DrawPath(silhouette, edge);
     }
 
     private static void PaintSmallDroid(SKCanvas c, bool lit)
@@ -49,6 +60,7 @@ internal static partial class ArtRecipes
 
         using var shell = new SKPath();
         shell.AddCircle(cx, cy, r);
+        Backlight(c, shell);
         using var metal = Radial(new SKPoint(cx - 6, cy - 12), r * 1.6f, [new SKColor(232, 238, 246), P.SteelLight, P.Steel, P.SteelDark], [0f, 0.25f, 0.6f, 1f]);
         Shape(c, shell, metal, line: 0, rimWidth: 3f);
         c.Save();
@@ -95,7 +107,8 @@ internal static partial class ArtRecipes
         hull.LineTo(64, 110);
         hull.QuadTo(34, 108, 30, 92);
         hull.Close();
-        using var armour = Linear(new SKPoint(130, 20), new SKPoint(50, 112), [new SKColor(150, 150, 160), new SKColor(92, 96, 110), new SKColor(48, 50, 62)], [0f, 0.5f, 1f]);
+        Backlight(c, hull);
+        using var armour = Linear(new SKPoint(130, 20), new SKPoint(50, 112), [new SKColor(196, 198, 206), new SKColor(122, 126, 140), new SKColor(64, 66, 80)], [0f, 0.5f, 1f]);
         Shape(c, hull, armour, line: 0, rimWidth: 4f);
 
         c.Save();

@@ -9,7 +9,8 @@ internal static partial class ArtRecipes
     private static void AddEffects(List<ArtRecipe> list)
     {
         // Projectiles and shield are white with soft grey shading: the weapon skin's colour tints them.
-        list.Add(new ArtRecipe(ArtNames.Bullet, 52, 22, PaintBullet));
+        list.Add(new ArtRecipe(ArtNames.Bullet, 120, 24, PaintBullet, Version: 2, PivotX: 100f / 120f));
+        list.Add(new ArtRecipe(ArtNames.HitFlash, 96, 96, PaintHitFlash));
         list.Add(new ArtRecipe(ArtNames.Photon, 56, 56, PaintPhoton));
         list.Add(new ArtRecipe(ArtNames.EmpRing, 220, 220, PaintEmpRing));
         list.Add(new ArtRecipe(ArtNames.LaserBeam, 64, 28, PaintLaser, PivotX: 0f, Packable: false));
@@ -35,20 +36,38 @@ internal static partial class ArtRecipes
 
     private static void PaintBullet(SKCanvas c)
     {
+        // A bolt with a long tapering trail: at speed the eye follows the trail, not the dot.
         using var trail = new SKPath();
-        trail.MoveTo(2, 11);
-        trail.LineTo(34, 6.5f);
-        trail.LineTo(34, 15.5f);
+        trail.MoveTo(0, 12);
+        trail.QuadTo(50, 7, 96, 5);
+        trail.LineTo(96, 19);
+        trail.QuadTo(50, 17, 0, 12);
         trail.Close();
-        using var trailFill = Linear(new SKPoint(2, 11), new SKPoint(34, 11), [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(0.6f)]);
+        using var trailFill = Linear(new SKPoint(0, 12), new SKPoint(96, 12), [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(0.35f), SKColors.White.WithAlpha(0.8f)], [0f, 0.55f, 1f]);
         c.DrawPath(trail, trailFill);
+        using var streak = Stroke(SKColors.White.WithAlpha(0.9f), 2f);
+        using var streakFade = Linear(new SKPoint(40, 12), new SKPoint(100, 12), [SKColors.White.WithAlpha(0), SKColors.White], null);
+        streak.Shader = streakFade.Shader;
+        c.DrawLine(40, 12, 100, 12, streak);
         using var body = new SKPath();
-        body.AddRoundRect(new SKRect(18, 6, 48, 16), 5, 5);
-        BlurredPath(c, body, SKColors.White.WithAlpha(0.7f), 3f);
-        using var fill = Linear(new SKPoint(18, 0), new SKPoint(48, 0), [new SKColor(220, 220, 220), SKColors.White]);
+        body.AddRoundRect(new SKRect(84, 6, 116, 18), 6, 6);
+        BlurredPath(c, body, SKColors.White.WithAlpha(0.8f), 3.5f);
+        using var fill = Linear(new SKPoint(84, 0), new SKPoint(116, 0), [new SKColor(226, 226, 226), SKColors.White]);
         c.DrawPath(body, fill);
         using var core = Fill(SKColors.White);
-        c.DrawRoundRect(32, 8.5f, 14, 5, 2.5f, 2.5f, core);
+        c.DrawRoundRect(96, 9, 17, 6, 3f, 3f, core);
+    }
+
+    /// <summary>A short star of light where a shot strikes; white to take the weapon's colour, with a hot core.</summary>
+    private static void PaintHitFlash(SKCanvas c)
+    {
+        const float cx = 48, cy = 48;
+        Glow(c, cx, cy, 46, SKColors.White.WithAlpha(0.75f));
+        using var star = Star(cx, cy, 44, 9, 8, -90f);
+        using var starFill = Radial(new SKPoint(cx, cy), 44, [SKColors.White, SKColors.White.WithAlpha(0.7f), SKColors.White.WithAlpha(0)], [0f, 0.4f, 1f]);
+        c.DrawPath(star, starFill);
+        using var core = Fill(SKColors.White);
+        c.DrawCircle(cx, cy, 9, core);
     }
 
     private static void PaintPhoton(SKCanvas c)

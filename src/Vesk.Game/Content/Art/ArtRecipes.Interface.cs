@@ -17,6 +17,7 @@ internal static partial class ArtRecipes
         list.Add(new ArtRecipe(ArtNames.FireButton, 220, 220, PaintFireButton, Density: 1));
         list.Add(new ArtRecipe(ArtNames.FireRing, 220, 220, PaintFireRing, Density: 1));
         list.Add(new ArtRecipe(ArtNames.FireRingGlow, 260, 260, PaintFireRingGlow, Density: 1));
+        list.Add(new ArtRecipe(ArtNames.HoverFrame, 180, 52, PaintHoverFrame, Density: 1));
         list.Add(new ArtRecipe(ArtNames.LevelUpBanner, 960, 160, PaintBanner, Density: 1, Packable: false));
         list.Add(new ArtRecipe(ArtNames.Logo, 1000, 340, PaintLogo, Density: 1, Packable: false));
     }
@@ -47,6 +48,43 @@ internal static partial class ArtRecipes
             c.DrawPath(heart, fill);
             using var line = Stroke(P.Cyan.WithAlpha(0.55f), 3f);
             c.DrawPath(heart, line);
+        }
+    }
+
+    /// <summary>Capsule 2..178 × 2..38, track 42..170 × 13..27, pointer under the middle.</summary>
+    private static void PaintHoverFrame(SKCanvas c)
+    {
+        using var shape = new SKPath();
+        shape.AddRoundRect(new SKRect(2, 2, 178, 38), 18, 18);
+        using var pointer = Polygon(new SKPoint(80, 37), new SKPoint(90, 49), new SKPoint(100, 37));
+        shape.AddPath(pointer);
+        using var merged = shape.Simplify() ?? new SKPath(shape);
+        c.Save();
+        c.Translate(0, 2);
+        BlurredPath(c, merged, SKColors.Black.WithAlpha(0.45f), 2.5f);
+        c.Restore();
+        using var fill = Vertical(new SKRect(0, 2, 180, 49), P.PanelFillLight, P.PanelFill);
+        c.DrawPath(merged, fill);
+        using var border = Stroke(P.CyanBright.WithAlpha(0.85f), 2f);
+        c.DrawPath(merged, border);
+
+        // The jet mark: Vesk's thruster flame, so the meter reads as his.
+        using var flame = new SKPath();
+        flame.MoveTo(22, 9);
+        flame.QuadTo(31, 18, 26, 31);
+        flame.QuadTo(22, 26, 18, 31);
+        flame.QuadTo(13, 18, 22, 9);
+        flame.Close();
+        using var flameFill = Linear(new SKPoint(22, 9), new SKPoint(22, 31), [SKColors.White, P.CyanBright, new SKColor(0, 120, 170)], [0f, 0.45f, 1f]);
+        c.DrawPath(flame, flameFill);
+
+        using var track = Fill(new SKColor(4, 10, 18, 230));
+        c.DrawRoundRect(42, 13, 128, 14, 5, 5, track);
+        using var ticks = Stroke(P.Cyan.WithAlpha(0.35f), 1f);
+        for (var k = 1; k < 4; k++)
+        {
+            var x = 42 + (k * 32);
+            c.DrawLine(x, 13, x, 27, ticks);
         }
     }
 

@@ -13,9 +13,11 @@ internal static partial class ArtRecipes
         list.Add(new ArtRecipe(ArtNames.SkyNight, 8, 512, c => SkyStrip(c, P.NightTop, P.NightMid, P.NightHorizon, new SKColor(140, 96, 168)), Density: 1, Packable: false));
         list.Add(new ArtRecipe(ArtNames.Sun, 160, 160, PaintSun));
         list.Add(new ArtRecipe(ArtNames.Stars, 1024, 512, PaintStars, Density: 1, Packable: false));
-        list.Add(new ArtRecipe(ArtNames.MountainsFar, 2048, 340, c => PaintMountains(c, 2048, 340, 11, new SKColor(222, 146, 124), new SKColor(206, 126, 108), 0.42f, 3), Density: 1, PivotY: 0f, Packable: false));
-        list.Add(new ArtRecipe(ArtNames.MountainsMid, 2048, 400, c => PaintMountains(c, 2048, 400, 23, new SKColor(176, 88, 70), new SKColor(150, 70, 58), 0.55f, 4), Density: 1, PivotY: 0f, Packable: false));
-        list.Add(new ArtRecipe(ArtNames.MountainsNear, 2048, 460, c => PaintMountains(c, 2048, 460, 37, new SKColor(124, 54, 44), new SKColor(92, 36, 34), 0.6f, 5), Density: 1, PivotY: 0f, Packable: false));
+        // Far to near, each range darker, more saturated and less hazed than the one behind it,
+        // so the eye reads three distances at a glance by day and under the night light alike.
+        list.Add(new ArtRecipe(ArtNames.MountainsFar, 2048, 340, c => PaintMountains(c, 2048, 340, 11, new SKColor(222, 160, 138), new SKColor(236, 184, 156), 0.62f, 0.42f, 3), Version: 3, Density: 1, PivotY: 0f, Packable: false));
+        list.Add(new ArtRecipe(ArtNames.MountainsMid, 2048, 400, c => PaintMountains(c, 2048, 400, 23, new SKColor(170, 92, 76), new SKColor(196, 122, 100), 0.32f, 0.55f, 4), Version: 3, Density: 1, PivotY: 0f, Packable: false));
+        list.Add(new ArtRecipe(ArtNames.MountainsNear, 2048, 460, c => PaintMountains(c, 2048, 460, 37, new SKColor(92, 38, 34), new SKColor(112, 50, 42), 0.1f, 0.6f, 5), Version: 3, Density: 1, PivotY: 0f, Packable: false));
     }
 
     private static void SkyStrip(SKCanvas c, SKColor top, SKColor mid, SKColor horizon, SKColor haze)
@@ -61,7 +63,7 @@ internal static partial class ArtRecipes
         }
     }
 
-    private static void PaintMountains(SKCanvas c, int w, int h, int seed, SKColor top, SKColor bottom, float height, int cells)
+    private static void PaintMountains(SKCanvas c, int w, int h, int seed, SKColor top, SKColor bottom, float haze, float height, int cells)
     {
         // The ridge noise wraps at u = 1, so the layer tiles horizontally.
         float Ridge(float u)
@@ -71,13 +73,14 @@ internal static partial class ArtRecipes
             return (0.65f * soft) + (0.35f * sharp);
         }
 
+        float RidgeY(int x) => h - (h * (0.18f + (height * 1.5f * (Ridge((float)x / w) - 0.2f))));
+
         using var path = new SKPath();
         path.MoveTo(0, h);
         const int step = 4;
         for (var x = 0; x <= w; x += step)
         {
-            var r = Ridge((float)x / w);
-            path.LineTo(x, h - (h * (0.18f + (height * 1.5f * (r - 0.2f)))));
+            path.LineTo(x, RidgeY(x));
         }
 
         path.LineTo(w, h);
@@ -88,38 +91,16 @@ internal static partial class ArtRecipes
 
         c.Save();
         c.ClipPath(path, antialias: true);
-        // Strata and a lit ridge line give the silhouette some form without detail that fights the game.
-        using var band = Stroke(SKColors.Black.WithAlpha(0.07f), 9f);
-        for (var k = 0; k < 6; k++)
-        {
-            using var strata = new SKPath();
-            var baseY = h * (0.45f + (k * 0.1f));
-            for (var x = 0; x <= w; x += 16)
-            {
-                var y = baseY + (18f * (ArtNoise.Ridge((float)x / w, 6, 2, seed + 100 + k) - 0.5f));
-                if (x == 0)
-                {
-                    strata.MoveTo(x, y);
-                }
-                else
-                {
-                    strata.LineTo(x, y);
-                }
-            }
-
-            c.DrawPath(strata, band);
-        }
-
-        using var haze = Linear(new SKPoint(0, h * 0.55f), new SKPoint(0, h), [SKColors.Transparent, P.DayHorizon.WithAlpha(0.28f)]);
-        c.DrawRect(0, 0, w, h, haze);
+        // Mist pools in the valleys: the foot of each range fades into the air in front of it.
+        using var mist = Linear(new SKPoint(0, h * 0.35f), new SKPoint(0, h), [P.DayHorizon.WithAlpha(0), P.DayHorizon.WithAlpha(haze)]);
+        c.DrawRect(0, 0, w, h, mist);
         c.Restore();
 
-        using var ridgeLight = Stroke(P.Mix(top, SKColors.White, 0.35f).WithAlpha(0.8f), 2f);
+        using var ridgeLight = Stroke(P.Mix(top, SKColors.White, 0.4f).WithAlpha(0.85f), 2f);
         using var ridgeLine = new SKPath();
         for (var x = 0; x <= w; x += step)
         {
-            var r = Ridge((float)x / w);
-            var y = h - (h * (0.18f + (height * 1.5f * (r - 0.2f)))) + 1.2f;
+            var y = RidgeY(x) + 1.2f;
             if (x == 0)
             {
                 ridgeLine.MoveTo(x, y);

@@ -9,14 +9,21 @@ internal static partial class ArtRecipes
 {
     private const int TileSize = 256;
     private const int GroundTopHeight = 128;
+    private const int WallWidth = 40;
+
+    /// <summary>Rows of the top tile below which its soil fades out into the fill behind it.</summary>
+    private const int GroundTopFadeFrom = 64;
 
     private static void AddTerrain(List<ArtRecipe> list)
     {
         list.Add(new ArtRecipe(ArtNames.GroundFill, TileSize, TileSize, c => PaintGroundFill(c, 0, TileSize), Packable: false));
-        list.Add(new ArtRecipe(ArtNames.GroundTop, TileSize, GroundTopHeight, PaintGroundTop, PivotY: 1f - (22f / GroundTopHeight), Packable: false));
+        list.Add(new ArtRecipe(ArtNames.GroundTop, TileSize, GroundTopHeight, PaintGroundTop, Version: 2, PivotY: 1f - (22f / GroundTopHeight), Packable: false));
+        list.Add(new ArtRecipe(ArtNames.GroundWall, WallWidth, TileSize, PaintGroundWall, PivotX: 0f, Packable: false));
+        list.Add(new ArtRecipe(ArtNames.ChasmShade, 8, 256, PaintChasmShade, Density: 1, Packable: false));
+        list.Add(new ArtRecipe(ArtNames.Formation, 182, 320, PaintFormation, Version: 3, PivotY: 0.48f));
         list.Add(new ArtRecipe(ArtNames.RockSmall, 80, 56, c => PaintRock(c, 80, 56, 5, 9), PivotY: 0.08f));
         list.Add(new ArtRecipe(ArtNames.RockLarge, 150, 100, c => PaintRock(c, 150, 100, 8, 12), PivotY: 0.08f));
-        list.Add(new ArtRecipe(ArtNames.ObstacleSpikes, 150, 110, PaintSpikes, PivotY: 0.05f));
+        list.Add(new ArtRecipe(ArtNames.ObstacleSpikes, 150, 110, PaintSpikes, Version: 2, PivotY: 0.05f));
         list.Add(new ArtRecipe(ArtNames.ObstacleCrystals, 130, 140, PaintCrystals, PivotY: 0.05f));
         list.Add(new ArtRecipe(ArtNames.ObstacleBoulder, 140, 130, PaintBoulder, PivotY: 0.05f));
         list.Add(new ArtRecipe(ArtNames.ObstacleSpire, 80, 190, PaintSpire, PivotY: 0.03f));
@@ -122,6 +129,15 @@ internal static partial class ArtRecipes
         using var lit = Stroke(new SKColor(255, 196, 140), 2.5f);
         c.DrawPath(top, lit);
 
+        // The lower rows fade into whatever soil lies behind: the fill below a slope or a
+        // plateau meets the crust at any height, so no edge may show where the two overlap.
+        using var fade = new SKPaint
+        {
+            BlendMode = SKBlendMode.DstIn,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, GroundTopFadeFrom), new SKPoint(0, GroundTopHeight), [SKColors.White, SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(0, GroundTopFadeFrom, TileSize, GroundTopHeight - GroundTopFadeFrom, fade);
+
         // Half-buried pebbles, drawn across both edges so the tile wraps.
         for (var i = 0; i < 9; i++)
         {
@@ -136,6 +152,109 @@ internal static partial class ArtRecipes
                 c.DrawOval(px + dx, py, r * 1.3f, r, ring);
             }
         }
+    }
+
+    /// <summary>
+    /// The face of a cliff where a ground block ends over a pit: the soil darkens and cracks
+    /// towards the drop and a dusty lip catches the light. The outer edge is the left column;
+    /// the right wall draws it mirrored. Seamless vertically.
+    /// </summary>
+    private static void PaintGroundWall(SKCanvas c)
+    {
+        DrawField(c, WallWidth, TileSize, (x, y) =>
+        {
+            var soil = Soil(x + 97f, y);
+            var edge = 1f - (x / WallWidth);
+            var shaded = P.Mix(soil, P.Deep, 0.55f * edge * edge);
+            return x < 3.5f ? P.Mix(shaded, P.Dust, 0.55f * (1f - (x / 3.5f))) : shaded;
+        });
+
+        // Vertical cracks that wrap top to bottom.
+        using var crack = Stroke(P.Deep.WithAlpha(0.75f), 1.4f);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 6f + (ArtNoise.Hash(i, 1, 61) * 18f);
+            var y = ArtNoise.Hash(i, 2, 61) * TileSize;
+            var length = 26f + (ArtNoise.Hash(i, 3, 61) * 40f);
+            for (var dy = -TileSize; dy <= TileSize; dy += TileSize)
+            {
+                using var path = new SKPath();
+                path.MoveTo(x, y + dy);
+                path.LineTo(x + 3f, y + dy + (length * 0.4f));
+                path.LineTo(x - 1f, y + dy + length);
+                c.DrawPath(path, crack);
+            }
+        }
+    }
+
+    /// <summary>Darkness gathering at the bottom of the chasms: clear at the top, deep rust-black below.</summary>
+    private static void PaintChasmShade(SKCanvas c)
+    {
+        using var shade = Linear(new SKPoint(0, 0), new SKPoint(0, 256), [P.Deep.WithAlpha(0), new SKColor(30, 10, 12, 150), new SKColor(18, 6, 8, 235)], [0f, 0.45f, 1f]);
+        c.DrawRect(0, 0, 8, 256, shade);
+    }
+
+    /// <summary>
+    /// A lone butte in the middle distance, hazed towards the ranges behind it. It is drawn
+    /// squeezed: the formation stretches it 1.6 times across. Its pivot lies 1.55 units above
+    /// its foot, so that the foot sinks behind the terrain and the chasm's ledge.
+    /// </summary>
+    private static void PaintFormation(SKCanvas c)
+    {
+        const float w = 182f * 1.6f, baseY = 236f;
+        c.Save();
+        c.Scale(1f / 1.6f, 320f / 236f);
+        // Talus slopes up to eroded walls and a cap rock that juts out a little.
+        var outline = new List<SKPoint> { new(4, baseY), new(26, 196), new(52, 166), new(64, 128) };
+        for (var y = 120f; y >= 70f; y -= 10f)
+        {
+            outline.Add(new SKPoint(66f + (6f * ArtNoise.Hash((int)y, 1, 29)) + ((120f - y) * 0.1f), y));
+        }
+
+        outline.Add(new SKPoint(62, 62));
+        outline.Add(new SKPoint(70, 50));
+        for (var x = 80f; x <= 212f; x += 6f)
+        {
+            outline.Add(new SKPoint(x, 44f + (7f * ArtNoise.Hash((int)x, 3, 17)) + (x > 180f ? (x - 180f) * 0.25f : 0f)));
+        }
+
+        outline.Add(new SKPoint(222, 62));
+        outline.Add(new SKPoint(216, 72));
+        for (var y = 80f; y <= 130f; y += 10f)
+        {
+            outline.Add(new SKPoint(214f + (6f * ArtNoise.Hash((int)y, 2, 29)) + ((y - 80f) * 0.15f), y));
+        }
+
+        outline.Add(new SKPoint(240, 168));
+        outline.Add(new SKPoint(262, 204));
+        outline.Add(new SKPoint(w - 4, baseY));
+        using var body = Polygon([.. outline]);
+        using var fill = Linear(new SKPoint(0, 40), new SKPoint(0, baseY), [new SKColor(186, 104, 86), new SKColor(156, 84, 70), new SKColor(196, 136, 114)], [0f, 0.6f, 1f]);
+        c.DrawPath(body, fill);
+
+        c.Save();
+        c.ClipPath(body, antialias: true);
+        // The shaded side away from the sun, then soft grooves running down the walls.
+        using var shadeSide = new SKPath();
+        shadeSide.MoveTo(150, 30);
+        shadeSide.LineTo(w, 30);
+        shadeSide.LineTo(w, baseY);
+        shadeSide.LineTo(170, baseY);
+        shadeSide.Close();
+        BlurredPath(c, shadeSide, new SKColor(90, 40, 40, 90), 8f);
+        using var groove = Stroke(new SKColor(110, 54, 48, 90), 3f);
+        for (var k = 0; k < 7; k++)
+        {
+            var x = 84f + (k * 19f) + (6f * ArtNoise.Hash(k, 4, 29));
+            c.DrawLine(x, 56f + (8f * ArtNoise.Hash(k, 5, 29)), x + 2f, 110f + (30f * ArtNoise.Hash(k, 6, 29)), groove);
+        }
+
+        using var capLight = Linear(new SKPoint(0, 44), new SKPoint(0, 64), [new SKColor(255, 214, 176, 120), new SKColor(255, 214, 176, 0)]);
+        c.DrawRect(0, 40, w, 24, capLight);
+        using var mist = Linear(new SKPoint(0, 140), new SKPoint(0, baseY), [P.DayHorizon.WithAlpha(0), P.DayHorizon.WithAlpha(0.5f)]);
+        c.DrawRect(0, 0, w, baseY, mist);
+        c.Restore();
+        c.Restore();
     }
 
     private static SKPath RockPath(float w, float h, int corners, int seed, float cx, float baseY, float rx, float ry)
@@ -166,10 +285,12 @@ internal static partial class ArtRecipes
 
     private static void PaintSpikes(SKCanvas c)
     {
+        // Black glass blades with white-hot edges: a silhouette that reads against dusty ground
+        // and a glowing rim that reads against the night.
         const float w = 150, baseY = 104;
         using var shadow = Fill(SKColors.Black.WithAlpha(0.3f));
         c.DrawOval(w / 2, baseY, 66, 5, shadow);
-        Glow(c, w / 2, baseY - 10, 70, P.Hot.WithAlpha(0.35f));
+        Glow(c, w / 2, baseY - 30, 78, new SKColor(255, 120, 40, 120));
         float[] xs = [22, 44, 75, 104, 128];
         float[] hs = [48, 78, 100, 70, 44];
         float[] lean = [-8, -4, 0, 5, 9];
@@ -177,9 +298,15 @@ internal static partial class ArtRecipes
         {
             var tip = new SKPoint(xs[i] + lean[i], baseY - hs[i]);
             using var spike = Polygon(new SKPoint(xs[i] - 14, baseY), tip, new SKPoint(xs[i] + 14, baseY));
-            using var fill = Linear(tip, new SKPoint(xs[i], baseY), [new SKColor(255, 214, 170), new SKColor(132, 60, 64), new SKColor(46, 22, 34)], [0f, 0.25f, 1f]);
-            Shape(c, spike, fill, rim: new SKColor(255, 170, 120, 140), shade: SKColors.Black.WithAlpha(0.35f), rimWidth: 3f);
-            Glow(c, tip.X, tip.Y + 3, 9, new SKColor(255, 120, 60, 200));
+            BlurredPath(c, spike, new SKColor(255, 150, 60, 210), 4f, SKPaintStyle.Stroke, 5f);
+            using var fill = Linear(tip, new SKPoint(xs[i], baseY), [new SKColor(255, 236, 190), new SKColor(200, 70, 40), new SKColor(40, 14, 20)], [0f, 0.3f, 1f]);
+            c.DrawPath(spike, fill);
+            using var outline = Stroke(P.Ink, P.Line);
+            c.DrawPath(spike, outline);
+            // The hot edge runs up the lit side of each blade to the tip.
+            using var edge = Stroke(new SKColor(255, 214, 120), 2.4f);
+            c.DrawLine(xs[i] + 11, baseY - 6, tip.X + 1, tip.Y + 3, edge);
+            Glow(c, tip.X, tip.Y + 3, 12, new SKColor(255, 230, 150, 240));
         }
 
         using var baseRock = RockPath(w, 30, 7, 4, w / 2, baseY, 70, 14);

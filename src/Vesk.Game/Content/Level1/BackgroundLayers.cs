@@ -38,10 +38,12 @@ public static class BackgroundLayers
         var sky = Sprite("Sky", ArtNames.SkyDay, new Vector3(center, 0f), "Background", 0);
         sky.DrawMode = SpriteDrawMode.Stretched;
         sky.Size = new Vector2(width, viewSize.Y + 0.5f);
+        Span(sky, fillHeight: true);
 
         var night = Sprite("Night sky", ArtNames.SkyNight, new Vector3(center, 0f), "Background", 1);
         night.DrawMode = SpriteDrawMode.Stretched;
         night.Size = sky.Size;
+        Span(night, fillHeight: true);
         // Shown by the day/night cycle; invisible by day.
         night.Color = new Color(1f, 1f, 1f, 0f);
 
@@ -52,6 +54,7 @@ public static class BackgroundLayers
         // Mars's thin air lets the brightest stars through near the zenith even by day.
         stars.Color = new Color(1f, 0.95f, 0.92f, 0.22f);
         Drift(stars.GameObject, 0.05f);
+        Span(stars, wholeTiles: true);
 
         var sun = Sprite("Sun", ArtNames.Sun, new Vector3(center.X + (viewSize.X * 0.28f), starsTop - 2.3f, 0f), "Background", 3);
         sun.Color = new Color(1f, 1f, 1f, 0.95f);
@@ -65,17 +68,44 @@ public static class BackgroundLayers
             // The top texel row is left out: filtering would wrap the bottom row's colour onto it.
             mountains.Size = new Vector2((MathF.Ceiling(width / tileWidth) + 2f) * tileWidth, (tile?.Size.Y ?? 4f) - 0.03f);
             Drift(mountains.GameObject, range.Speed);
+            Span(mountains, wholeTiles: true);
         }
     }
 
-    /// <summary>The far wall of the chasms, seen through the pits: from the view's bottom up to the near range's foot.</summary>
+    /// <summary>How fast the chasm's far ledge drifts, in units a second: slower than the ground, faster than the ranges.</summary>
+    public const float ChasmDrift = 5f;
+
+    /// <summary>
+    /// The far side of the chasms, seen through the pits: a lower ledge of the same ground with
+    /// its crust at <paramref name="topY"/>, hazed by distance, its soil sinking into darkness.
+    /// </summary>
     public static void BuildChasm(Vector2 center, Vector2 viewSize, float topY)
     {
         var bottom = center.Y - (viewSize.Y * 0.5f) - 0.5f;
-        var chasm = Sprite("Chasm", ArtNames.GroundFill, new Vector3(center.X, (topY + bottom) * 0.5f, 0f), "Mid", 10);
-        chasm.DrawMode = SpriteDrawMode.Tiled;
-        chasm.Size = new Vector2(viewSize.X + 4f, topY - bottom);
-        chasm.Color = new Color(0.45f, 0.3f, 0.28f);
+        var width = viewSize.X + 4f;
+        var crust = Sprite("Chasm", ArtNames.GroundTop, new Vector3(center.X, topY, 0f), "Mid", 11);
+        crust.DrawMode = SpriteDrawMode.Tiled;
+        crust.Size = new Vector2(width, 1.28f);
+        crust.Color = new Color(0.66f, 0.5f, 0.48f);
+        Drift(crust.GameObject, ChasmDrift);
+        Span(crust, wholeTiles: true);
+
+        var fillArt = GameContent.SpriteOrNull(ArtNames.GroundFill);
+        var tile = fillArt?.Size.Y ?? 2.56f;
+        // The foot a whole number of tiles below the crust's lower edge keeps the rows in step.
+        var foot = topY - TerrainPieces.SoilPhase - (MathF.Ceiling((topY - TerrainPieces.SoilPhase - bottom) / tile) * tile);
+        var fillTop = topY - 0.3f;
+        var fill = ChildSprite(crust.GameObject, "Chasm soil", ArtNames.GroundFill, new Vector3(0f, ((fillTop + foot) * 0.5f) - topY, 0f), 10);
+        fill.DrawMode = SpriteDrawMode.Tiled;
+        fill.Size = new Vector2(width, fillTop - foot);
+        fill.Color = new Color(0.55f, 0.4f, 0.38f);
+        Span(fill, wholeTiles: true);
+
+        var shade = ChildSprite(crust.GameObject, "Chasm shade", ArtNames.ChasmShade, new Vector3(0f, ((topY - 0.2f + bottom) * 0.5f) - topY, 0f), 12);
+        shade.DrawMode = SpriteDrawMode.Stretched;
+        // Wider than the ledge by a tile a side: it drifts with it.
+        shade.Size = new Vector2(width + (2f * tile), topY - 0.2f - bottom);
+        Span(shade);
     }
 
     /// <summary>The trigger beyond the left edge that sends background formations back to the right.</summary>
@@ -95,12 +125,13 @@ public static class BackgroundLayers
         root.Layer = Scenery();
         root.Transform.LocalScale = new Vector3(scale * 1.6f, scale, 1f);
         var sprite = root.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameContent.SpriteOrNull(ArtNames.RockLarge);
-        // Hazed by distance towards the far range's colour.
-        sprite.Color = new Color(0.8f, 0.5f, 0.43f);
-        // Between the middle and the near range, so the near hills cross in front of them.
-        sprite.SortingLayerName = "Far";
-        sprite.SortingOrder = 2;
+        // A butte standing in the middle distance: its foot lies below the highest the chasm's
+        // ledge and the terrain reach, so it always stands on something.
+        sprite.Sprite = GameContent.SpriteOrNull(ArtNames.Formation);
+        sprite.Color = new Color(0.96f, 0.92f, 0.9f);
+        // In front of the near range, behind the chasm's ledge and the terrain.
+        sprite.SortingLayerName = "Mid";
+        sprite.SortingOrder = 5;
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1.4f, 0.9f);
         box.Offset = new Vector2(0f, 0.45f);
@@ -110,6 +141,21 @@ public static class BackgroundLayers
         // The positioner switches it on once it has measured the piece.
         mover.Enabled = false;
         root.AddComponent<ZarnParallaxPositioner>();
+    }
+
+    private static void Span(SpriteRenderer renderer, bool fillHeight = false, bool wholeTiles = false)
+    {
+        var span = renderer.GameObject.AddComponent<BackdropSpan>();
+        span.FillHeight = fillHeight;
+        span.WholeTiles = wholeTiles;
+    }
+
+    private static SpriteRenderer ChildSprite(GameObject parent, string name, string sprite, Vector3 localPosition, int order)
+    {
+        var renderer = Sprite(name, sprite, Vector3.Zero, "Mid", order);
+        renderer.Transform.SetParent(parent.Transform, false);
+        renderer.Transform.LocalPosition = localPosition;
+        return renderer;
     }
 
     private static void Drift(GameObject layer, float speed)

@@ -100,6 +100,9 @@ public static class CombatTemplates
 
         // Deadly to touch; the shield protects because the droid is an enemy.
         root.AddComponent<KillsPlayerOnTouch>();
+
+        // Its own light keeps the droid's metal visible against the night sky.
+        NightGlow.Add(root, Vector2.Zero, new Color(1f, 0.88f, 0.82f), radius * 3.2f, day: 0f, night: 0.75f);
     }
 
     private static void BuildSmallDroid(GameObject root)
@@ -137,6 +140,7 @@ public static class CombatTemplates
         root.AddComponent<PoolableObject>();
         root.AddComponent<ZarnBullet>();
         root.AddComponent<ZarnPlayfieldRecycler>();
+        root.AddComponent<ShotFlash>();
     }
 
     // The ring grows from nothing; a soft glow and a white core ride in it (the pool's colour

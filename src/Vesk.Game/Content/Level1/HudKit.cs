@@ -106,7 +106,7 @@ internal static class HudKit
     }
 
     /// <summary>A button with the game's button art and a bold caption.</summary>
-    public static Button Button(GameObject go, string caption, Action onClick)
+    public static Button Button(GameObject go, string caption, Action? onClick)
     {
         var sprite = GameContent.SpriteOrNull(ArtNames.Button);
         var image = go.AddComponent<Image>();
@@ -120,7 +120,11 @@ internal static class HudKit
             new Color(0.8f, 1f, 1f),
             new Color(0.6f, 0.75f, 0.8f),
             new Color(0.6f, 0.6f, 0.6f, 0.5f));
-        button.OnClick.AddListener(onClick);
+        if (onClick is not null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
         var label = Node("Caption", go.Transform);
         Stretch(label);
         OverWorld(Label(label, caption, 32, Color.White, TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);

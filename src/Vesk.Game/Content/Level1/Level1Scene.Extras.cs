@@ -36,6 +36,8 @@ public static partial class Level1Scene
         var mount = new GameObject("FlashlightMount").AddComponent<ZarnFlashlightMount>();
         mount.ConeSprite = GameContent.SpriteOrNull(ArtNames.FlashlightCone);
         mount.GlowSprite = GameContent.SpriteOrNull(ArtNames.FlashlightGlow);
+
+        new GameObject("HitFlashes").AddComponent<HitFlashes>();
     }
 
     private static Volume BuildPostProcessing()

@@ -12,6 +12,9 @@ namespace Vesk.Game.Content.Level1;
 /// <summary>The HUD: in-run group, countdown, level-up banner, pause and game-over screens, fader.</summary>
 public static partial class Level1Scene
 {
+    /// <summary>The hover meter's frame in canvas units (the art's own pixels).</summary>
+    private static readonly Vector2 HoverFrameSize = new(180f, 52f);
+
     static partial void BuildHud(Scene scene)
     {
         // The HUD lives on the main camera's object, so the tall-screen zoom finds its camera.
@@ -28,8 +31,9 @@ public static partial class Level1Scene
         BuildMainUI(hud, root);
         BuildCountdown(hud, root);
         BuildLevelUpBanner(hud, root);
-        BuildPauseScreen(hud, root);
+        // The pause screen above the game-over screen: a pause after a death shows over it.
         BuildGameOverScreen(hud, root);
+        BuildPauseScreen(hud, root);
         BuildFader(hud, root);
 
         var tips = host.AddComponent<ZarnGameTips>();
@@ -100,17 +104,21 @@ public static partial class Level1Scene
 
     private static void BuildHoverMeter(ZarnGUIManager hud, Transform parent)
     {
-        // The bar is shown by the character when a hover starts and hidden on the ground.
+        // Vesk's own gauge: a framed capsule with his jet's mark, its pointer just above his
+        // helmet. The character shows it when a hover starts and hides it on the ground.
         var meter = Node("HoverMeter", parent);
-        Place(meter, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 16f));
+        Place(meter, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.Zero, HoverFrameSize);
         var follower = meter.AddComponent<HoverMeterFollower>();
+        follower.WorldOffset = new Vector3(0f, 1.45f, 0f);
         var bar = Node("GravityBar", meter.Transform);
         Stretch(bar);
-        var track = Node("HoverTrack", bar.Transform);
-        Stretch(track);
-        Image(track, null, Track);
+        var frame = Node("HoverFrame", bar.Transform);
+        Stretch(frame);
+        var art = GameContent.SpriteOrNull(ArtNames.HoverFrame);
+        Image(frame, art, art is null ? Track : Color.White);
         var fill = Node("HoverFill", bar.Transform);
-        Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(120f, 16f));
+        // Over the frame's track: 42 … 170 across, 13 … 27 down from its top.
+        Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(43f, 6f), new Vector2(126f, 12f));
         bar.AddComponent<GravityBarSize>().GravityBar = Image(fill, null, BrightCyan);
         follower.Bar = bar;
         bar.SetActive(false);
@@ -142,25 +150,6 @@ public static partial class Level1Scene
         hud.LevelUpText = label;
         hud.LevelUpAnimation = banner;
         banner.SetActive(false);
-    }
-
-    private static void BuildPauseScreen(ZarnGUIManager hud, Transform root)
-    {
-        var pause = Node("PauseScreen", root);
-        Stretch(pause);
-        var dim = Image(pause, null, new Color(0.01f, 0.02f, 0.05f, 0.6f));
-        dim.RaycastTarget = true;
-        var panel = Node("PausePanel", pause.Transform);
-        Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 240f));
-        Panel(panel);
-        var title = Node("PauseTitle", panel.Transform);
-        Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(500f, 90f));
-        Label(title, "PAUSED", 72, Color.White, TextAnchor.MiddleCenter, bold: true);
-        var hint = Node("PauseHint", panel.Transform);
-        Place(hint, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(500f, 40f));
-        Label(hint, "Press Escape or P to resume", 26, SoftCyan, TextAnchor.MiddleCenter);
-        hud.PauseScreen = pause;
-        pause.SetActive(false);
     }
 
     private static void BuildGameOverScreen(ZarnGUIManager hud, Transform root)

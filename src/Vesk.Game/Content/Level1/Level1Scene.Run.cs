@@ -100,13 +100,20 @@ public static partial class Level1Scene
         {
             var fillObject = new GameObject("Fill");
             fillObject.Transform.SetParent(ground.Transform, false);
-            fillObject.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f);
+            // Tiles grow from the foot: a foot a whole number of tiles below the crust's lower
+            // edge lines the soil's rows up with the crust's, so no seam shows where they meet.
+            var foot = -TerrainPieces.SoilPhase - (2f * fill.Size.Y);
+            const float fillTop = -0.3f;
+            fillObject.Transform.LocalPosition = new Vector3(0f, (foot + fillTop) * 0.5f, 0f);
             var renderer = fillObject.AddComponent<SpriteRenderer>();
             renderer.Sprite = fill;
             renderer.DrawMode = SpriteDrawMode.Tiled;
-            renderer.Size = new Vector2(StartGroundLength, 4f);
+            renderer.Size = new Vector2(StartGroundLength, fillTop - foot);
             renderer.SortingOrder = -1;
         }
+
+        // Its far end drops into the first pit: a cliff over the soil, under the crust.
+        TerrainPieces.AddCliff(ground, StartGroundLength * 0.5f, 0f, faceLeft: false, -6f, order: -1);
 
         string[] art = [ArtNames.ObstacleSpikes, ArtNames.ObstacleCrystals, ArtNames.ObstacleBoulder];
         for (var i = 0; i < ObstacleDistances.Length; i++)
@@ -133,6 +140,7 @@ public static partial class Level1Scene
         collider.Size = size;
         collider.Offset = new Vector2(0f, size.Y * 0.5f);
         obstacle.AddComponent<KillsPlayerOnTouch>();
+        ObstacleTemplate.AddGlow(obstacle, artName, size.Y);
     }
 
     // Below the terrain: a character that falls through a gap dies.

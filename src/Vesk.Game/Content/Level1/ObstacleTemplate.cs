@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Content.Art;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Level1;
@@ -26,5 +27,13 @@ public static class ObstacleTemplate
         box.Offset = new Vector2(0f, kind.Height * 0.5f);
         box.IsTrigger = true;
         obstacle.AddComponent<KillsPlayerOnTouch>();
+        AddGlow(obstacle, kind.Sprite, kind.Height);
+    }
+
+    /// <summary>The hazard's own hot light: a warm halo by day that keeps it bright at night.</summary>
+    public static void AddGlow(GameObject obstacle, string art, float height)
+    {
+        var color = art == ArtNames.ObstacleCrystals ? new Color(1f, 0.32f, 0.6f) : new Color(1f, 0.55f, 0.25f);
+        NightGlow.Add(obstacle, new Vector2(0f, height * 0.55f), color, 1.2f + height, day: 0.35f, night: 1.1f, pulse: 0.18f);
     }
 }

@@ -22,7 +22,14 @@ public static partial class TerrainPieces
 
     private static readonly Color SoilTop = new(0.5f, 0.24f, 0.17f);
     private static readonly Color SoilBottom = new(0.33f, 0.14f, 0.11f);
+    private static readonly Color SoilDeep = new(0.62f, 0.5f, 0.5f);
     private static readonly Color RockTint = new(0.92f, 0.78f, 0.72f);
+
+    /// <summary>Where the soil tile's rows meet the crust's lower rows: its bottom edge below the surface.</summary>
+    public const float SoilPhase = 1.06f;
+
+    /// <summary>How far a crust line runs past a joint with the next line.</summary>
+    private const float JointOverlap = 0.06f;
 
     /// <summary>The template of a piece: its ground, rocks, obstacles, orbs, coins and droid spawn markers.</summary>
     public static Prefab Template(TerrainPieceLayout layout) => new(layout.Name, root => BuildPiece(root, layout));
@@ -89,33 +96,46 @@ public static partial class TerrainPieces
         outline[^1] = new Vector2(right, -Depth);
         ground.AddComponent<EdgeCollider2D>().Points = outline;
 
+        PaintGround(ground, surface);
+    }
+
+    /// <summary>
+    /// The block's look: soil all through (the same wrapping tile as everywhere), cliff faces at
+    /// both ends and along drops, and the dusty crust along every walkable line.
+    /// </summary>
+    private static void PaintGround(GameObject ground, Vector2[] surface)
+    {
+        var left = surface[0].X;
+        var right = surface[^1].X;
+        var fillSprite = GameContent.SpriteOrNull(ArtNames.GroundFill);
+
+        // The soil tile's rows line up with the crust's fading lower rows on the baseline; on a
+        // plateau or a slope the fade hides where the two meet.
+        var soil = Child(ground, "Soil", new Vector3(0f, -SoilPhase, 0f));
         var fill = new Vector2[surface.Length + 2];
-        surface.CopyTo(fill, 0);
-        fill[^2] = new Vector2(right, -Depth);
-        fill[^1] = new Vector2(left, -Depth);
-        // The outline's soil colour fills under slopes; the painted soil tiles the block's body.
-        var polygon = ground.AddComponent<PolygonRenderer>();
+        for (var i = 0; i < surface.Length; i++)
+        {
+            fill[i] = surface[i] + new Vector2(0f, SoilPhase);
+        }
+
+        fill[^2] = new Vector2(right, -Depth + SoilPhase);
+        fill[^1] = new Vector2(left, -Depth + SoilPhase);
+        var polygon = soil.AddComponent<PolygonRenderer>();
         polygon.SortingLayerName = SortingLayers.Default;
         polygon.SortingOrder = FillOrder;
         polygon.UseGradient = true;
-        polygon.GradientTop = SoilTop;
-        polygon.GradientBottom = SoilBottom;
-        polygon.SetPoints(fill);
-
-        var lowest = float.MaxValue;
-        foreach (var p in surface)
+        polygon.GradientTop = fillSprite is null ? SoilTop : Color.White;
+        polygon.GradientBottom = fillSprite is null ? SoilBottom : SoilDeep;
+        if (fillSprite is not null)
         {
-            lowest = MathF.Min(lowest, p.Y);
+            polygon.Texture = fillSprite.Texture;
+            polygon.TextureSize = fillSprite.Size;
         }
 
-        var bodyTop = lowest - 0.6f;
-        var body = Child(ground, "Soil", new Vector3((left + right) * 0.5f, (bodyTop - Depth) * 0.5f, 0f));
-        var soil = body.AddComponent<SpriteRenderer>();
-        soil.Sprite = GameContent.SpriteOrNull(ArtNames.GroundFill);
-        soil.DrawMode = SpriteDrawMode.Tiled;
-        soil.Size = new Vector2(right - left, bodyTop + Depth);
-        soil.SortingLayerName = SortingLayers.Default;
-        soil.SortingOrder = FillOrder + 1;
+        polygon.SetPoints(fill);
+
+        AddWall(ground, left, surface[0].Y, faceLeft: true);
+        AddWall(ground, right, surface[^1].Y, faceLeft: false);
 
         var top = GameContent.SpriteOrNull(ArtNames.GroundTop);
         for (var i = 1; i < surface.Length; i++)
@@ -123,23 +143,55 @@ public static partial class TerrainPieces
             var a = surface[i - 1];
             var b = surface[i];
             var run = b - a;
-            // Cliff faces keep the plain fill; only walkable lines get the crust.
             if (run.X < 0.05f)
             {
+                // A drop inside the block: a cliff face towards the lower side.
+                var lowerRight = b.Y < a.Y;
+                AddWall(ground, a.X, MathF.Max(a.Y, b.Y), faceLeft: !lowerRight, MathF.Min(a.Y, b.Y) - 1.2f);
                 continue;
             }
 
-            var mid = (a + b) * 0.5f;
+            // Lines that meet another line run a little long so the crust closes over the
+            // joint; at the block's ends it stops at the cliff.
+            var length = run.Length();
+            var startExtra = i > 1 ? JointOverlap : 0f;
+            var endExtra = i < surface.Length - 1 ? JointOverlap : 0f;
+            var direction = run / length;
+            var mid = ((a + b) * 0.5f) + (direction * ((endExtra - startExtra) * 0.5f));
             var strip = Child(ground, "Top", new Vector3(mid, 0f));
             strip.Transform.LocalRotation = MathF.Atan2(run.Y, run.X) * 180f / MathF.PI;
             var sprite = strip.AddComponent<SpriteRenderer>();
             sprite.Sprite = top;
             sprite.DrawMode = SpriteDrawMode.Tiled;
-            // A little longer than the line so the crust closes over the joints of a slope.
-            sprite.Size = new Vector2(run.Length() + 0.12f, 1.28f);
+            sprite.Size = new Vector2(length + startExtra + endExtra, 1.28f);
             sprite.SortingLayerName = SortingLayers.Default;
             sprite.SortingOrder = TopOrder;
         }
+    }
+
+    /// <summary>The cliff face of another ground's end over a pit (the starting ground's).</summary>
+    public static void AddCliff(GameObject ground, float x, float top, bool faceLeft, float bottom, int order) =>
+        AddWall(ground, x, top, faceLeft, bottom)?.SortingOrder = order;
+
+    /// <summary>A cliff face along x from the top down to the bottom (the block's foot by default), its lit edge outwards.</summary>
+    private static SpriteRenderer? AddWall(GameObject ground, float x, float top, bool faceLeft, float bottom = -Depth)
+    {
+        var art = GameContent.SpriteOrNull(ArtNames.GroundWall);
+        if (art is null || top - bottom <= 0.05f)
+        {
+            return null;
+        }
+
+        // The wall's tiles grow from its foot; its pivot is its outer edge.
+        var wall = Child(ground, "Wall", new Vector3(x, (top + bottom) * 0.5f, 0f));
+        var sprite = wall.AddComponent<SpriteRenderer>();
+        sprite.Sprite = art;
+        sprite.DrawMode = SpriteDrawMode.Tiled;
+        sprite.Size = new Vector2(art.Size.X, top - bottom);
+        sprite.FlipX = !faceLeft;
+        sprite.SortingLayerName = SortingLayers.Default;
+        sprite.SortingOrder = FillOrder + 1;
+        return sprite;
     }
 
     /// <summary>Rust rocks scattered along the ground, the same for every copy of a piece.</summary>

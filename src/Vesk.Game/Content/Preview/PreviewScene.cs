@@ -46,14 +46,14 @@ public static class PreviewScene
         board.Effects.PlayOnAwake = false;
         board.Music = board.GameObject.AddComponent<AudioSource>();
         board.Music.PlayOnAwake = false;
-        board.Music.Volume = 0.7f;
+        board.Music.Volume = Audio.SoundManager.DefaultMusicVolume;
         board.Legend = PreviewHud.Build(art);
 
         // Plays once the scene wakes (a source cannot start while the scene is being built).
         var wind = new GameObject("MartianWinds").AddComponent<AudioSource>();
         wind.Clip = GameContent.ClipOrNull(Sound.SoundNames.MartianWinds);
         wind.Loop = true;
-        wind.Volume = 0.25f;
+        wind.Volume = Sound.MixLevels.For(Sound.SoundNames.MartianWinds)?.Volume ?? 0.1f;
     }
 
     /// <summary>An object with a sprite renderer, placed and layered.</summary>

@@ -118,7 +118,8 @@ public sealed class PreviewSoundBoard : Behaviour
         }
 
         LastPlayed = names[index];
-        effects.PlayOneShot(clip);
+        // At the volume the game plays it with, so that the board sounds like the game.
+        effects.PlayOneShot(clip, MixLevels.For(names[index])?.Volume ?? 1f);
         _dirty = true;
     }
 

@@ -8,7 +8,8 @@ using Vesk.Game.Content.Sound.Synthesis;
 namespace Vesk.Game.Content.Sound;
 
 /// <summary>
-/// Every sound of the game, made procedurally and cached on disk. <see cref="Load"/> returns with
+/// Every sound of the game, made procedurally and cached on disk, each brought to its place in
+/// the mix (<see cref="MixLevels"/>) once in memory. <see cref="Load"/> returns with
 /// all effects ready; the music tracks arrive on a background task, so the first frame is not held
 /// up: <see cref="Music"/> holds the tracks ready so far and <see cref="MusicReady"/> completes
 /// when all of them are (or faults if one could not be made).
@@ -64,7 +65,12 @@ public sealed class SoundLibrary
         var cache = new SoundCache(cacheDirectory);
         var recipes = EffectRecipes.All;
         var clips = new AudioClip[recipes.Count];
-        Parallel.For(0, recipes.Count, i => clips[i] = cache.GetOrRender(recipes[i]));
+        Parallel.For(0, recipes.Count, i =>
+        {
+            var clip = cache.GetOrRender(recipes[i]);
+            MixLevels.ApplyToEffect(clip.Name, clip.Samples, clip.Channels);
+            clips[i] = clip;
+        });
         var effects = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var clip in clips)
         {
@@ -137,6 +143,7 @@ public sealed class SoundLibrary
         Parallel.For(0, recipes.Count, i =>
         {
             var clip = _cache.GetOrRender(recipes[i]);
+            MixLevels.ApplyToMusic(clip.Samples, SongBook.Songs[i].Seconds, Audio.SoundManager.DefaultMusicVolume);
             lock (_tracks)
             {
                 _tracks[i] = clip;

@@ -11,6 +11,14 @@ internal static class SongRenderer
     private const double TailSeconds = 2.5;
     private const float DuckDepth = 0.45f;
     private const float DuckSeconds = 0.16f;
+    private const double LevellerBlockSeconds = 0.05;
+
+    // 11 dB of peak over the average.
+    private const float MaxCrest = 3.55f;
+    private const int LevellerWindowBlocks = 8;
+    private const int LevellerPasses = 2;
+    private const float LevellerMinGain = 0.5f;
+    private const float LevellerMaxGain = 4f;
 
     /// <summary>Frames of a rendered song: the score and the tail that rings out after it.</summary>
     public static int FramesFor(Song song) => Dsp.Samples(song.Seconds + TailSeconds);
@@ -117,6 +125,18 @@ internal static class SongRenderer
     {
         RemoveLowRumble(left);
         RemoveLowRumble(right);
+        var bodyFrames = Math.Min(left.Length, Dsp.Samples(musicSeconds));
+        for (var pass = 0; pass < LevellerPasses; pass++)
+        {
+            Level(left, right, bodyFrames);
+        }
+
+        // Drum hits may stand only so far over the track's loudness, so that an effect landing
+        // on one does not push the game's mix into its limiter.
+        var bodyRms = MathF.Sqrt((Dsp.Rms(left.AsSpan(0, bodyFrames)) * Dsp.Rms(left.AsSpan(0, bodyFrames))
+            + (Dsp.Rms(right.AsSpan(0, bodyFrames)) * Dsp.Rms(right.AsSpan(0, bodyFrames)))) / 2f);
+        PeakLimiter.Apply(left, right, bodyRms * MaxCrest);
+
         var peak = MathF.Max(Dsp.Peak(left), Dsp.Peak(right));
         var gain = peak > 0 ? MasterPeak / peak : 1f;
         var frames = left.Length;
@@ -132,6 +152,73 @@ internal static class SongRenderer
 
         Dsp.Declick(output, 2);
         return output;
+    }
+
+    /// <summary>
+    /// A slow leveller over the whole track: every 50 ms block is lifted or lowered towards the
+    /// track's average loudness, measured over the 400 ms around it, so that a sparse intro or a
+    /// breakdown sits in the game at the same level as the chorus. The gain glides between block
+    /// centres; the tail rings out at the last block's gain.
+    /// </summary>
+    private static void Level(float[] left, float[] right, int bodyFrames)
+    {
+        var block = Dsp.Samples(LevellerBlockSeconds);
+        var blocks = (bodyFrames + block - 1) / block;
+        if (blocks < 2)
+        {
+            return;
+        }
+
+        var energy = new double[blocks];
+        double total = 0;
+        for (var i = 0; i < bodyFrames; i++)
+        {
+            var e = (left[i] * (double)left[i]) + (right[i] * (double)right[i]);
+            energy[i / block] += e;
+            total += e;
+        }
+
+        var target = Math.Sqrt(total / bodyFrames);
+        var gains = new float[blocks];
+        var half = LevellerWindowBlocks / 2;
+        for (var b = 0; b < blocks; b++)
+        {
+            double sum = 0;
+            var count = 0;
+            for (var k = Math.Max(0, b - half); k < Math.Min(blocks, b + half); k++)
+            {
+                sum += energy[k];
+                count += block;
+            }
+
+            var rms = Math.Sqrt(sum / count);
+
+            // Near-silence (a rest before the downbeat) is left alone rather than pumped up.
+            gains[b] = rms < target / 30 ? 1f : (float)Math.Clamp(target / rms, LevellerMinGain, LevellerMaxGain);
+        }
+
+        for (var i = 0; i < left.Length; i++)
+        {
+            var position = ((double)i / block) - 0.5;
+            var b = (int)Math.Floor(position);
+            float gain;
+            if (b < 0)
+            {
+                gain = gains[0];
+            }
+            else if (b >= blocks - 1)
+            {
+                gain = gains[blocks - 1];
+            }
+            else
+            {
+                var t = (float)(position - b);
+                gain = gains[b] + ((gains[b + 1] - gains[b]) * t);
+            }
+
+            left[i] *= gain;
+            right[i] *= gain;
+        }
     }
 
     private static void RemoveLowRumble(float[] samples) => Filters.HighPass(samples, 28);
