@@ -5,8 +5,6 @@ namespace Vesk.Game.Run;
 /// <summary>The terminal and statistics windows, opened from the game-over and pause screens.</summary>
 public sealed partial class ZarnGUIManager
 {
-    public ZarnPauseManager? PauseManager;
-
     // The terminal opened from the game-over screen pauses the game; closing it goes back there.
     private bool _terminalFromGameOver;
 

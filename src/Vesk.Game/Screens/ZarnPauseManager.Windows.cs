@@ -3,16 +3,8 @@ using Vesk.Engine.Core;
 namespace Vesk.Game.Screens;
 
 /// <summary>The windows opened from the pause screen: the terminal and the statistics.</summary>
-public sealed partial class ZarnPauseManager : Behaviour
+public sealed partial class ZarnPauseManager
 {
-    public GameObject? TheTerminal;
-    public GameObject? PauseWrapper;
-    public GameObject? TerminalSidebar;
-    public GameObject? AdditionalItemToToggle;
-    public GameObject? AdditionalItemToToggle2;
-    public GameObject? AdditionalItemToToggle3;
-    public GameObject? PlayerStatsWindow;
-
     public void OpenTerminal()
     {
         SetActive(TheTerminal, true);

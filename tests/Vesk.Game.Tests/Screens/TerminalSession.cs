@@ -36,29 +36,11 @@ public sealed class TerminalSession : IDisposable
 
     public string Stat(string name) => Find<ZarnStatRenderer>(r => r.StatName == name && r.Transform.IsChildOf(Statistics.Transform)).StatText!.Content;
 
-    /// <summary>Moves the focus with the arrows until it reaches the button of that name.</summary>
-    public void FocusOn(string objectName, string direction = "UIDown")
-    {
-        for (var i = 0; i < 12 && Focused?.GameObject.Name != objectName; i++)
-        {
-            Game.Press(direction);
-            Game.Release(direction);
-        }
+    public void FocusOn(string objectName, string direction = "UIDown") => new TerminalKeys(Game).FocusOn(objectName, direction);
 
-        Assert.Equal(objectName, Focused?.GameObject.Name);
-    }
+    public void Submit() => new TerminalKeys(Game).Submit();
 
-    public void Submit()
-    {
-        Game.Press(UiInput.Submit);
-        Game.Release(UiInput.Submit);
-    }
-
-    public void Cancel()
-    {
-        Game.Press(UiInput.Cancel);
-        Game.Release(UiInput.Cancel);
-    }
+    public void Cancel() => new TerminalKeys(Game).Cancel();
 
     /// <summary>Opens the terminal from the game-over screen by keyboard alone.</summary>
     public void OpenTerminal()

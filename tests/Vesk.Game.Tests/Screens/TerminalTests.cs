@@ -151,6 +151,40 @@ public sealed class TerminalTests
         Assert.Equal("2", new TerminalStatReader(session2).Stat("TotalRuns"));
     }
 
+    [Fact]
+    public void FromThePauseScreenBothWindowsOpenAndCloseBackToIt()
+    {
+        using var game = TestGame.StartRun();
+        var s = new TerminalKeys(game);
+        game.StepSeconds(0.5f);
+        game.Press("Pause");
+        game.Release("Pause");
+        game.StepSeconds(0.3f);
+        var hud = (ZarnGUIManager)GUIManager.Instance!;
+        var pause = hud.PauseManager!;
+        Assert.Equal(GameStatus.Paused, game.GameManager.Status);
+
+        s.FocusOn("TerminalButton");
+        s.Submit();
+        Assert.True(pause.TheTerminal!.ActiveInHierarchy);
+        Assert.False(pause.PauseWrapper!.ActiveInHierarchy);
+        game.StepSeconds(0.3f);
+        s.Cancel();
+        Assert.False(pause.TheTerminal.ActiveInHierarchy);
+        Assert.True(pause.PauseWrapper.ActiveInHierarchy);
+        Assert.Equal(GameStatus.Paused, game.GameManager.Status);
+
+        s.FocusOn("StatisticsButton");
+        game.StepSeconds(0.3f);
+        s.Submit();
+        Assert.True(pause.PlayerStatsWindow!.ActiveInHierarchy);
+        game.StepSeconds(0.3f);
+        s.Cancel();
+        Assert.False(pause.PlayerStatsWindow.ActiveInHierarchy);
+        Assert.True(hud.PauseScreen!.ActiveInHierarchy);
+        Assert.Equal(GameStatus.Paused, game.GameManager.Status);
+    }
+
     private static int ZarnStoreCatalogueCount() => ZarnTerminalCatalogue.Shared.Items.Count;
 
     private sealed class TerminalStatReader(ZarnGUIManager hud)

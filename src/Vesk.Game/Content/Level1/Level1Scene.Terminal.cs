@@ -30,21 +30,23 @@ public static partial class Level1Scene
         }
 
         hud.TerminalWindow = terminal;
-        var pauseScreen = hud.PauseScreen;
-        if (!EngineObject.Exists(hud.PauseManager) && EngineObject.Exists(pauseScreen))
+        var pause = hud.PauseManager;
+        if (!EngineObject.Exists(pause))
         {
-            hud.PauseManager = pauseScreen.GetComponent<ZarnPauseManager>() ?? pauseScreen.AddComponent<ZarnPauseManager>();
+            return;
         }
 
-        var pause = hud.PauseManager;
-        if (EngineObject.Exists(pause))
+        pause.TheTerminal = terminal;
+        pause.PlayerStatsWindow = statistics;
+        // The pause screen's buttons show once they open something.
+        if (EngineObject.Exists(pause.TerminalButton))
         {
-            pause.TheTerminal = terminal;
-            pause.PlayerStatsWindow = statistics;
-            if (!EngineObject.Exists(pause.PauseWrapper) && EngineObject.Exists(pauseScreen))
-            {
-                pause.PauseWrapper = pauseScreen.Transform.Find("PausePanel")?.GameObject;
-            }
+            pause.TerminalButton.OnClick.AddListener(pause.OpenTerminal);
+        }
+
+        if (EngineObject.Exists(pause.StatisticsButton))
+        {
+            pause.StatisticsButton.OnClick.AddListener(pause.OpenPlayerStatsWindow);
         }
     }
 }
