@@ -3,12 +3,13 @@ using Vesk.Engine.UI;
 
 namespace Vesk.Game.Screens;
 
-/// <summary>The terminal's description box, which the tutorial's terminal steps fill.</summary>
+/// <summary>The instruction box: a step panel and its text.</summary>
 public sealed class ZarnTerminalUiManager : Behaviour
 {
     public Text? descriptionBox;
     public GameObject? TutorialStepBox;
 
+    /// <summary>Shows the step panel with the text.</summary>
     public void SetDescriptionBox(string text)
     {
         if (Exists(TutorialStepBox))
