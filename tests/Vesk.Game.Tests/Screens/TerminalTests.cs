@@ -1,3 +1,4 @@
+using Vesk.Engine.Timing;
 using Vesk.Game.Content.Sound;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
@@ -183,6 +184,43 @@ public sealed class TerminalTests
         Assert.False(pause.PlayerStatsWindow.ActiveInHierarchy);
         Assert.True(hud.PauseScreen!.ActiveInHierarchy);
         Assert.Equal(GameStatus.Paused, game.GameManager.Status);
+    }
+
+    [Fact]
+    public void AModifierBoughtInThePausedTerminalAppliesWhenThePlayerUnpauses()
+    {
+        using var game = TestGame.StartRun(new TestGame.Options { BeforeScene = g => g.Store.AddCredits(5000) });
+        game.StepSeconds(0.5f);
+        game.Press("Pause");
+        game.Release("Pause");
+        var hud = (ZarnGUIManager)GUIManager.Instance!;
+        hud.PauseManager!.OpenTerminal();
+        game.Step();
+
+        var overdrive = hud.PauseManager.TheTerminal!.GetComponentsInChildren<ZarnTerminalItemHandler>().Single(t => t.TerminalItem!.ItemID == "double_speed");
+        overdrive.ItemClicked();
+        TerminalSession.Modal(VeskStateMachine.ConfirmationModalName).PurchaseItem();
+        game.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(GameStatus.Paused, game.GameManager.Status);
+
+        hud.CloseTerminalWindow();
+        game.GameManager.UnPause();
+        game.Step();
+        Assert.True(Time.TimeScale > 1f);
+        Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
+    }
+
+    [Fact]
+    public void TheRunOffersTheRewardStrapOnItsOwnPanel()
+    {
+        using var game = TestGame.StartRun();
+        game.StepSeconds(4.2f);
+        var strap = NotificationStrap.Instance!;
+        Assert.True(strap.GameObject.ActiveInHierarchy);
+        Assert.True(strap.rewardAd);
+        Assert.Equal(ZarnLevelManager.RewardAdOfferText, strap.DisplayText!.Content);
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("Modal error"));
     }
 
     private static int ZarnStoreCatalogueCount() => ZarnTerminalCatalogue.Shared.Items.Count;
