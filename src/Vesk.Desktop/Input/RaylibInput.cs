@@ -26,6 +26,7 @@ internal sealed class RaylibInput
     private readonly int[] _queued = new int[QueueSize];
     private readonly List<int> _rawHeld = new(16);
     private int _queuedCount;
+    private bool _padPressed;
 
     public RaylibInput(InputBindings bindings)
     {
@@ -60,6 +61,7 @@ internal sealed class RaylibInput
     public void Sample(InputState input, Vector2 pointerScale, int drawHeight)
     {
         _queuedCount = 0;
+        _padPressed = false;
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
         {
@@ -70,6 +72,11 @@ internal sealed class RaylibInput
         }
 
         SampleRawKeys(input);
+        if (_queuedCount > 0)
+        {
+            input.NoteDevice(InputDevice.Keyboard);
+        }
+
         FullscreenPressed = false;
         foreach (var slot in _slots)
         {
@@ -105,6 +112,16 @@ internal sealed class RaylibInput
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.PressPointer();
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            input.NoteDevice(InputDevice.Mouse);
+        }
+
+        if (_padPressed)
+        {
+            input.NoteDevice(InputDevice.Gamepad);
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
@@ -195,7 +212,9 @@ internal sealed class RaylibInput
                 {
                     if (Raylib.IsGamepadAvailable(pad))
                     {
-                        pressed |= Raylib.IsGamepadButtonPressed(pad, (GamepadButton)binding.Code);
+                        var padPress = Raylib.IsGamepadButtonPressed(pad, (GamepadButton)binding.Code);
+                        _padPressed |= padPress;
+                        pressed |= padPress;
                         down |= Raylib.IsGamepadButtonDown(pad, (GamepadButton)binding.Code);
                     }
                 }
@@ -207,6 +226,7 @@ internal sealed class RaylibInput
                     if (Raylib.IsGamepadAvailable(pad) && Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)binding.Code) > TriggerThreshold)
                     {
                         // The slot's edge detection turns "held now, not before" into the press.
+                        _padPressed = true;
                         pressed = true;
                         down = true;
                     }

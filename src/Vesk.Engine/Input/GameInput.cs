@@ -19,6 +19,9 @@ public static class GameInput
 
     public static bool GetPointer(int index = 0) => State.GetPointer(index);
 
+    /// <summary>The device the player last pressed something on.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     public static bool GetPointerDown(int index = 0) => State.GetPointerDown(index);
 
     public static bool GetPointerUp(int index = 0) => State.GetPointerUp(index);
