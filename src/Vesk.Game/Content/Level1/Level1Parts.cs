@@ -29,6 +29,9 @@ internal sealed class Level1Parts
     /// <summary>The sky objects the day/night cycle blends (the world step).</summary>
     public BackgroundSky Sky { get; set; } = null!;
 
+    /// <summary>The HUD (the HUD step); the terminal's windows close through it.</summary>
+    public ZarnGUIManager Hud { get; set; } = null!;
+
     /// <summary>The HUD canvas (the HUD step); the input layer and the fire button go on it.</summary>
     public Transform Canvas { get; set; } = null!;
 }

@@ -41,7 +41,7 @@ public static partial class Level1Scene
         var spawner = BuildTerrainSpawner(rightEdge);
         parts.TerrainSpawner = spawner;
         BuildDroidSpawner(rightEdge, center.Y, viewSize.Y);
-        ScrollStartGround(parts.StartGround, spawner);
+        ScrollStartGround(parts.StartGround, spawner, parts.LevelManager);
         parts.Sky = BackgroundLayers.Build(center, viewSize);
         BackgroundLayers.BuildChasm(center, viewSize, center.Y - 3.8f);
         BackgroundLayers.BuildRespawner(center, viewSize);
@@ -107,7 +107,7 @@ public static partial class Level1Scene
     /// terrain follows its end. Its scroller is held until the run starts: enabled while the
     /// scene is built, it would fix its velocity before the run controller has set the speed.
     /// </summary>
-    private static void ScrollStartGround(GameObject ground, DistanceSpawner spawner)
+    private static void ScrollStartGround(GameObject ground, DistanceSpawner spawner, ZarnLevelManager run)
     {
         if (ground.GetComponent<ZarnStartGround>() is not null)
         {
@@ -125,10 +125,7 @@ public static partial class Level1Scene
         var collider = ground.GetComponent<Collider2D>();
         var start = ground.AddComponent<ZarnStartGround>();
         start.TerrainSpawner = spawner;
-        if (ZarnLevelManager.Instance is { } run)
-        {
-            run.StartGround = start;
-        }
+        run.StartGround = start;
 
         start.RightEnd = collider is null ? 0f : collider.Bounds.Max.X - ground.Transform.Position.X;
         spawner.Spawning = false;

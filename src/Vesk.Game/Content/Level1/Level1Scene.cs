@@ -8,7 +8,7 @@ namespace Vesk.Game.Content.Level1;
 /// <summary>
 /// The run scene "Level 1". Each concern adds its objects in its own file of this class, in
 /// this order: the run's managers and character, the world (terrain, pools, spawners,
-/// background), the HUD, the input layer, combat, the atmosphere, then the guided course when
+/// background), the HUD, the terminal's windows, the input layer, combat, the atmosphere, then the guided course when
 /// the run is one. The steps hand what they made to the next ones in a <see cref="Level1Parts"/>,
 /// and each is an ordinary method, so a missing step does not build.
 /// </summary>
@@ -31,6 +31,7 @@ public static partial class Level1Scene
         BuildRun(parts);
         BuildWorld(parts);
         BuildHud(parts);
+        BuildTerminal(parts);
         BuildInput(parts);
         BuildCombat(scene, parts);
         BuildExtras(parts);
