@@ -204,6 +204,7 @@ public static partial class Level1Scene
         var resume = Node("ContinueButton", p);
         Place(resume, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(14f, 40f), new Vector2(300f, 84f));
         Button(resume, "CONTINUE", hud.ContinueRun);
+        BuildGameOverServices(hud, screen);
 
         hud.GameOverScreen = screen;
         screen.SetActive(false);
