@@ -7,7 +7,7 @@ using static Vesk.Game.Content.Level1.HudKit;
 
 namespace Vesk.Game.Content.Level1;
 
-// The game-over screen's row under its panel: the sponsor screen's reward, shown only when one
+// The game-over screen's column beside its panel: the sponsor screen's reward, shown only when one
 // is ready, and the achievements and leaderboards, shown only while signed in. The review
 // prompt rides on the screen too: it asks once enough has been played.
 public static partial class Level1Scene
@@ -18,21 +18,22 @@ public static partial class Level1Scene
 
     private static void BuildGameOverServices(ZarnGUIManager hud, GameObject screen)
     {
-        var row = Node("ServicesRow", screen.Transform);
-        Place(row, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -440f), new Vector2(1020f, 76f));
+        var column = Node("ServicesColumn", screen.Transform);
+        Place(column, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600f, 0f), new Vector2(330f, 320f));
 
-        var reward = ServiceButton(row, RewardButtonName, "WATCH AD  +2,500 UCs", -350f, hud.ShowRewardAd);
+        var reward = ServiceButton(column, RewardButtonName, "WATCH AD\n+2,500 UCs", 110f, hud.ShowRewardAd);
         reward.AddComponent<ZarnRewardButtonChecker>();
-        ServiceButton(row, AchievementsButtonName, "ACHIEVEMENTS", 0f, hud.ShowGameserviceUi).AddComponent<ZarnIfGameCenter>();
-        ServiceButton(row, LeaderboardsButtonName, "LEADERBOARDS", 350f, hud.ShowLeaderboard).AddComponent<ZarnIfGameCenter>();
+        ServiceButton(column, AchievementsButtonName, "ACHIEVEMENTS", 0f, hud.ShowGameserviceUi).AddComponent<ZarnIfGameCenter>();
+        ServiceButton(column, LeaderboardsButtonName, "LEADERBOARDS", -100f, hud.ShowLeaderboard).AddComponent<ZarnIfGameCenter>();
 
         screen.AddComponent<ZarnAskForReview>();
     }
 
-    private static GameObject ServiceButton(GameObject row, string name, string caption, float x, Action onClick)
+    private static GameObject ServiceButton(GameObject column, string name, string caption, float y, Action onClick)
     {
-        var go = Node(name, row.Transform);
-        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(330f, 76f));
+        var go = Node(name, column.Transform);
+        var tall = caption.Contains('\n');
+        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, tall ? y + 10f : y), new Vector2(330f, tall ? 96f : 76f));
         go.AddComponent<CanvasGroup>();
         var button = Button(go, caption, onClick);
         ScreenLabelSize(button, 26);

@@ -147,6 +147,11 @@ public static partial class Level1Scene
         var collider = ground.GetComponent<Collider2D>();
         var start = ground.AddComponent<ZarnStartGround>();
         start.TerrainSpawner = spawner;
+        if (ZarnLevelManager.Instance is { } run)
+        {
+            run.StartGround = start;
+        }
+
         start.RightEnd = collider is null ? 0f : collider.Bounds.Max.X - ground.Transform.Position.X;
         spawner.Spawning = false;
     }
