@@ -26,6 +26,7 @@ internal sealed class RaylibInput
     private readonly int[] _queued = new int[QueueSize];
     private readonly List<int> _rawHeld = new(16);
     private int _queuedCount;
+    private InputDevice _pressDevice;
 
     public RaylibInput(InputBindings bindings)
     {
@@ -90,6 +91,7 @@ internal sealed class RaylibInput
             if (pressed && !slot.WasDown)
             {
                 input.Press(slot.Name);
+                input.LastDevice = _pressDevice;
             }
 
             if (!down && (slot.WasDown || pressed))
@@ -183,11 +185,21 @@ internal sealed class RaylibInput
                     return;
                 }
 
-                pressed |= Queued(binding.Code);
+                if (Queued(binding.Code))
+                {
+                    pressed = true;
+                    _pressDevice = InputDevice.Keyboard;
+                }
+
                 down |= Raylib.IsKeyDown((KeyboardKey)binding.Code);
                 return;
             case BindingKind.MouseButton:
-                pressed |= Raylib.IsMouseButtonPressed((MouseButton)binding.Code);
+                if (Raylib.IsMouseButtonPressed((MouseButton)binding.Code))
+                {
+                    pressed = true;
+                    _pressDevice = InputDevice.Pointer;
+                }
+
                 down |= Raylib.IsMouseButtonDown((MouseButton)binding.Code);
                 return;
             case BindingKind.GamepadButton:
@@ -195,7 +207,12 @@ internal sealed class RaylibInput
                 {
                     if (Raylib.IsGamepadAvailable(pad))
                     {
-                        pressed |= Raylib.IsGamepadButtonPressed(pad, (GamepadButton)binding.Code);
+                        if (Raylib.IsGamepadButtonPressed(pad, (GamepadButton)binding.Code))
+                        {
+                            pressed = true;
+                            _pressDevice = InputDevice.Gamepad;
+                        }
+
                         down |= Raylib.IsGamepadButtonDown(pad, (GamepadButton)binding.Code);
                     }
                 }
@@ -208,6 +225,7 @@ internal sealed class RaylibInput
                     {
                         // The slot's edge detection turns "held now, not before" into the press.
                         pressed = true;
+                        _pressDevice = InputDevice.Gamepad;
                         down = true;
                     }
                 }

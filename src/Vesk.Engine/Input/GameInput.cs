@@ -29,6 +29,9 @@ public static class GameInput
     /// </summary>
     public static bool InterfaceHasFocus => GameEngine.Require().Ui.HasFocusScope;
 
+    /// <summary>The device of the player's latest press.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     /// <summary>True when a UI element took this frame's pointer press.</summary>
     public static bool PointerTakenByUi => State.PointerTakenByUi;
 }

@@ -19,6 +19,9 @@ public sealed class InputState
     /// <summary>Set by the UI when an interactable element took this frame's pointer press.</summary>
     public bool PointerTakenByUi { get; internal set; }
 
+    /// <summary>The device of the player's latest press, set by the backend (screens name the controls for it).</summary>
+    public InputDevice LastDevice { get; set; }
+
     public void Press(string button) => Get(button).PendingDown = true;
 
     public void Release(string button) => Get(button).PendingUp = true;
