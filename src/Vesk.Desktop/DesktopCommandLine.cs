@@ -51,6 +51,38 @@ internal sealed class DesktopCommandLine
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
 
+    /// <summary>
+    /// A long option written with one dash ("-headless"), which the parser would otherwise read as
+    /// a bundle of short ones (and so as "-h"); null when there is none.
+    /// </summary>
+    public string? SingleDashProblem(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (TakesValue(arg))
+            {
+                i++;
+                continue;
+            }
+
+            if (arg.Length > 2 && arg[0] == '-' && arg[1] != '-' && char.IsAsciiLetter(arg[1]))
+            {
+                var name = "-" + arg.Split('=')[0];
+                var known = Root.Options.Any(o => o.Name == name);
+                return known
+                    ? $"'{arg}' is not an option: long options take two dashes, as in '-{arg}'."
+                    : $"'{arg}' is not an option: long options take two dashes.";
+            }
+        }
+
+        return null;
+    }
+
+    private bool TakesValue(string arg) =>
+        arg.StartsWith("--", StringComparison.Ordinal) && !arg.Contains('=', StringComparison.Ordinal)
+        && Root.Options.FirstOrDefault(o => o.Name == arg) is { } option && option.ValueType != typeof(bool);
+
     /// <summary>The checked options of a parse without errors.</summary>
     public DesktopOptions ToOptions(ParseResult parse)
     {
@@ -129,6 +161,12 @@ internal sealed class DesktopCommandLine
             return;
         }
 
+        if (HasControlCharacters(path))
+        {
+            result.AddError("--screenshot must not contain control characters.");
+            return;
+        }
+
         if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
         {
             result.AddError($"--screenshot writes PNG files: '{path}' must end in .png.");
@@ -148,10 +186,27 @@ internal sealed class DesktopCommandLine
         {
             result.AddError("--data-dir needs a folder path.");
         }
+        else if (HasControlCharacters(path))
+        {
+            result.AddError("--data-dir must not contain control characters.");
+        }
         else if (File.Exists(path))
         {
             result.AddError($"--data-dir '{path}' is a file, not a folder.");
         }
+    }
+
+    private static bool HasControlCharacters(string path)
+    {
+        foreach (var c in path)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void CheckCombination(CommandResult result)

@@ -15,19 +15,32 @@ public static class Program
     internal static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var commandLine = new DesktopCommandLine();
+        if (commandLine.SingleDashProblem(args) is { } dash)
+        {
+            return Refuse(error, [dash]);
+        }
+
         var parse = commandLine.Parse(args);
         if (parse.Errors.Count > 0)
         {
+            var problems = new List<string>(parse.Errors.Count);
             foreach (var problem in parse.Errors)
             {
-                error.WriteLine($"vesk: {problem.Message}");
+                problems.Add(problem.Message);
             }
 
-            error.WriteLine("Run with --help to see the options.");
-            return UsageError;
+            return Refuse(error, problems);
         }
 
         commandLine.Root.SetAction(result => GameRunner.Run(commandLine.ToOptions(result), output, error));
         return parse.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>One message for everything wrong with the command line, then the usage exit code.</summary>
+    private static int Refuse(TextWriter error, List<string> problems)
+    {
+        var text = string.Join(" ", problems.Distinct(StringComparer.Ordinal));
+        error.WriteLine(DesktopLog.Printable($"vesk: {text} Run with --help to see the options."));
+        return UsageError;
     }
 }

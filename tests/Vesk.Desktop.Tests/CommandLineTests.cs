@@ -22,6 +22,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot {dir}", "must end in .png")]
     [InlineData("--headless --screenshot {dir}/shot.png", "cannot be used with --headless")]
     [InlineData("--frames 0 --screenshot {dir}/shot.png", "at least one frame")]
+    [InlineData("-headless", "'-headless' is not an option: long options take two dashes, as in '--headless'")]
+    [InlineData("--frames 10 -frames 5", "long options take two dashes, as in '--frames'")]
+    [InlineData("--screenshot {dir}/a\u001b[2Jb.png", "--screenshot must not contain control characters")]
     public void BadCommandLinesExitWithTwoAndSayWhyWritingNothing(string line, string expected)
     {
         var dataDir = Path.Combine(_folder, "data");
@@ -36,6 +39,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--help", error.ToString(), StringComparison.Ordinal);
         Assert.Equal("", output.ToString());
         Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void SeveralBadValuesAreOneMessage()
+    {
+        var error = new StringWriter();
+
+        Assert.Equal(2, Program.Run(["--frames", "x", "--width", "5", "--data-dir", "a\u0007b"], new StringWriter(), error));
+
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--frames needs a whole number", line, StringComparison.Ordinal);
+        Assert.Contains("--width must be between", line, StringComparison.Ordinal);
+        Assert.Contains("--data-dir must not contain control characters", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
     }
 
     [Fact]

@@ -18,7 +18,11 @@ internal sealed unsafe class AudioDevice : IDisposable
     // The device's thread finds the mixer here: the stream callback carries no user data.
     private static SoftwareMixer? _active;
 
-    private readonly SoftwareMixer _mixer = new(new MasterBus());
+    // The library mixes a stream at its centre pan with a sine pan law, 0.6875 a side (-3.25 dB,
+    // measured on the recorded output); the bus gives that back so the card gets the planned level.
+    private const float StreamPanLaw = 0.6875f;
+
+    private readonly SoftwareMixer _mixer = new(new MasterBus(deviceGain: StreamPanLaw));
     private AudioStream _stream;
     private bool _open;
 

@@ -24,6 +24,7 @@ internal sealed class MasterBus
     private const float ReleaseCoefficient = 1f / (0.08f * SoftwareMixer.OutputRate);
 
     private readonly float _gain;
+    private readonly float _deviceGain;
     private readonly float[] _delay = new float[LookaheadFrames * 2];
     private readonly long[] _needIndex = new long[LookaheadFrames + 1];
     private readonly float[] _needValue = new float[LookaheadFrames + 1];
@@ -33,7 +34,16 @@ internal sealed class MasterBus
     private int _count;
     private float _limiterGain = 1f;
 
-    public MasterBus(float gain = MixGain) => _gain = gain;
+    /// <param name="gain">The mix gain.</param>
+    /// <param name="deviceGain">
+    /// What the path to the card takes off (the result is scaled up by its inverse after the
+    /// limiter, so that the card receives the limited level).
+    /// </param>
+    public MasterBus(float gain = MixGain, float deviceGain = 1f)
+    {
+        _gain = gain;
+        _deviceGain = deviceGain;
+    }
 
     /// <summary>Output frames the limiter turned down (a sign that the mix runs hot).</summary>
     public long LimitedFrames { get; private set; }
@@ -71,8 +81,8 @@ internal sealed class MasterBus
             }
 
             // The smoothing can leave a sliver over the ceiling; the clamp takes it off.
-            interleaved[f * 2] = Math.Clamp(delayedLeft * _limiterGain, -Ceiling, Ceiling);
-            interleaved[(f * 2) + 1] = Math.Clamp(delayedRight * _limiterGain, -Ceiling, Ceiling);
+            interleaved[f * 2] = Math.Clamp(delayedLeft * _limiterGain, -Ceiling, Ceiling) / _deviceGain;
+            interleaved[(f * 2) + 1] = Math.Clamp(delayedRight * _limiterGain, -Ceiling, Ceiling) / _deviceGain;
         }
     }
 

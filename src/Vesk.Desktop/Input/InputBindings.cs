@@ -3,6 +3,7 @@ using System.Text.Json;
 using Raylib_cs;
 using Vesk.Engine.Core;
 using Vesk.Engine.UI;
+using Vesk.Platform.Persistence;
 
 namespace Vesk.Desktop.Input;
 
@@ -16,6 +17,9 @@ internal sealed class InputBindings
 
     /// <summary>The host's own button (it is not passed to the game).</summary>
     public const string Fullscreen = "Fullscreen";
+
+    /// <summary>Far more than any bindings file; a larger one is not read.</summary>
+    private const long MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, Binding[]> _buttons;
 
@@ -50,82 +54,155 @@ internal sealed class InputBindings
 
     /// <summary>
     /// The bindings of a file: its buttons replace the defaults' (an empty list unbinds), the rest
-    /// stay. A missing file is written with the defaults, so players can find and edit it; a
-    /// malformed one is reported in one log line and the defaults are used.
+    /// stay. A missing file is written once with the defaults, so players can find and edit it;
+    /// after that the file is the player's and the game never writes it. Each malformed entry is
+    /// reported in one log line, with its name and the defaults it keeps; nothing in the file can
+    /// stop the game.
     /// </summary>
     public static InputBindings Load(string path)
     {
-        if (!File.Exists(path))
+        if (!AtomicFile.Exists(path))
         {
             TryWriteDefaults(path);
             return Defaults;
         }
 
+        var problems = new List<string>();
+        InputBindings bindings;
         try
         {
-            return Parse(File.ReadAllText(path), out var problem) ?? Reject(path, problem);
+            var size = new FileInfo(path).Length;
+            bindings = size > MaxFileBytes
+                ? Whole(problems, $"the file is {size:N0} bytes, far more than any bindings")
+                : Parse(File.ReadAllText(path), problems);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Reject(path, e.Message);
+            bindings = Whole(problems, $"it cannot be read: {e.Message}");
         }
+
+        foreach (var problem in problems)
+        {
+            Log.Warning($"Input bindings '{path}' are malformed: {problem}");
+        }
+
+        return bindings;
     }
 
-    /// <summary>Bindings from file text, or null with the reason it is malformed.</summary>
-    public static InputBindings? Parse(string json, out string problem)
+    /// <summary>Bindings from file text; each problem found is added to <paramref name="problems"/>.</summary>
+    public static InputBindings Parse(string json, List<string> problems)
     {
-        problem = "";
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-            return null;
-        }
-
-        using (document)
-        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                problem = "the file must hold one object of button names to lists of controls";
-                return null;
+                return Whole(problems, "the file must hold one object of button names to lists of controls");
             }
 
             var buttons = new Dictionary<string, Binding[]>(Defaults._buttons, StringComparer.Ordinal);
+            var index = 0;
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Array)
+                index++;
+                var named = TryName(property, out var name);
+                if (!named)
                 {
-                    problem = $"\"{property.Name}\" must be a list of controls";
-                    return null;
+                    name = $"entry {index}";
                 }
 
-                var list = new List<Binding>();
-                foreach (var item in property.Value.EnumerateArray())
+                if (ReadEntry(property, named, out var list, out var why))
                 {
-                    if (item.ValueKind != JsonValueKind.String)
-                    {
-                        problem = $"\"{property.Name}\" lists {item.ValueKind.ToString().ToLowerInvariant()} {item.GetRawText()}, not a control name";
-                        return null;
-                    }
-
-                    if (!BindingNames.TryParse(item.GetString()!, out var binding, out var why))
-                    {
-                        problem = $"\"{property.Name}\": {why}";
-                        return null;
-                    }
-
-                    list.Add(binding);
+                    buttons[name] = list;
                 }
-
-                buttons[property.Name] = [.. list];
+                else
+                {
+                    var kept = buttons.TryGetValue(name, out var defaults) && defaults.Length > 0
+                        ? $"its default controls ({string.Join(", ", Array.ConvertAll(defaults, BindingNames.Format))}) are used"
+                        : "it is left out";
+                    problems.Add($"\"{name}\": {why}; {kept}");
+                }
             }
 
             return new InputBindings(buttons);
         }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            return Whole(problems, e.Message);
+        }
+    }
+
+    private static bool ReadEntry(JsonProperty property, bool named, out Binding[] bindings, out string problem)
+    {
+        bindings = [];
+        problem = "";
+        if (!named)
+        {
+            problem = "the button name is not valid text";
+            return false;
+        }
+
+        if (property.Value.ValueKind != JsonValueKind.Array)
+        {
+            problem = "must be a list of controls";
+            return false;
+        }
+
+        var list = new List<Binding>();
+        foreach (var item in property.Value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String)
+            {
+                problem = $"lists {item.ValueKind.ToString().ToLowerInvariant()} {Shorten(item.GetRawText())}, not a control name";
+                return false;
+            }
+
+            string text;
+            try
+            {
+                text = item.GetString()!;
+            }
+            catch (InvalidOperationException)
+            {
+                // A lone surrogate escape: not text at all.
+                problem = $"lists {Shorten(item.GetRawText())}, which is not valid text";
+                return false;
+            }
+
+            if (!BindingNames.TryParse(text, out var binding, out var why))
+            {
+                problem = why;
+                return false;
+            }
+
+            list.Add(binding);
+        }
+
+        bindings = [.. list];
+        return true;
+    }
+
+    /// <summary>The entry's name; false when the name itself is not valid text (a lone surrogate escape).</summary>
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
+
+    private static InputBindings Whole(List<string> problems, string problem)
+    {
+        problems.Add($"{problem}; the default bindings are used");
+        return Defaults;
     }
 
     /// <summary>The bindings as the file's JSON.</summary>
@@ -152,17 +229,12 @@ internal sealed class InputBindings
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
 
-    private static InputBindings Reject(string path, string problem)
-    {
-        Log.Warning($"Input bindings '{path}' are malformed ({problem}); using the default bindings");
-        return Defaults;
-    }
-
     private static void TryWriteDefaults(string path)
     {
         try
         {
-            File.WriteAllText(path, Defaults.ToJson());
+            // Created whole or not at all, and never through a link someone left in its place.
+            AtomicFile.WriteWithoutBackup(path, Encoding.UTF8.GetBytes(Defaults.ToJson()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,7 +26,7 @@ internal sealed class RaylibInput
     private readonly int[] _queued = new int[QueueSize];
     private readonly List<int> _rawHeld = new(16);
     private int _queuedCount;
-    private InputDevice _pressDevice;
+    private bool _padPressed;
 
     public RaylibInput(InputBindings bindings)
     {
@@ -61,6 +61,7 @@ internal sealed class RaylibInput
     public void Sample(InputState input, Vector2 pointerScale, int drawHeight)
     {
         _queuedCount = 0;
+        _padPressed = false;
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
         {
@@ -71,6 +72,11 @@ internal sealed class RaylibInput
         }
 
         SampleRawKeys(input);
+        if (_queuedCount > 0)
+        {
+            input.NoteDevice(InputDevice.Keyboard);
+        }
+
         FullscreenPressed = false;
         foreach (var slot in _slots)
         {
@@ -91,7 +97,6 @@ internal sealed class RaylibInput
             if (pressed && !slot.WasDown)
             {
                 input.Press(slot.Name);
-                input.LastDevice = _pressDevice;
             }
 
             if (!down && (slot.WasDown || pressed))
@@ -107,6 +112,16 @@ internal sealed class RaylibInput
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.PressPointer();
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            input.NoteDevice(InputDevice.Mouse);
+        }
+
+        if (_padPressed)
+        {
+            input.NoteDevice(InputDevice.Gamepad);
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
@@ -185,21 +200,11 @@ internal sealed class RaylibInput
                     return;
                 }
 
-                if (Queued(binding.Code))
-                {
-                    pressed = true;
-                    _pressDevice = InputDevice.Keyboard;
-                }
-
+                pressed |= Queued(binding.Code);
                 down |= Raylib.IsKeyDown((KeyboardKey)binding.Code);
                 return;
             case BindingKind.MouseButton:
-                if (Raylib.IsMouseButtonPressed((MouseButton)binding.Code))
-                {
-                    pressed = true;
-                    _pressDevice = InputDevice.Pointer;
-                }
-
+                pressed |= Raylib.IsMouseButtonPressed((MouseButton)binding.Code);
                 down |= Raylib.IsMouseButtonDown((MouseButton)binding.Code);
                 return;
             case BindingKind.GamepadButton:
@@ -207,12 +212,9 @@ internal sealed class RaylibInput
                 {
                     if (Raylib.IsGamepadAvailable(pad))
                     {
-                        if (Raylib.IsGamepadButtonPressed(pad, (GamepadButton)binding.Code))
-                        {
-                            pressed = true;
-                            _pressDevice = InputDevice.Gamepad;
-                        }
-
+                        var padPress = Raylib.IsGamepadButtonPressed(pad, (GamepadButton)binding.Code);
+                        _padPressed |= padPress;
+                        pressed |= padPress;
                         down |= Raylib.IsGamepadButtonDown(pad, (GamepadButton)binding.Code);
                     }
                 }
@@ -224,8 +226,8 @@ internal sealed class RaylibInput
                     if (Raylib.IsGamepadAvailable(pad) && Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)binding.Code) > TriggerThreshold)
                     {
                         // The slot's edge detection turns "held now, not before" into the press.
+                        _padPressed = true;
                         pressed = true;
-                        _pressDevice = InputDevice.Gamepad;
                         down = true;
                     }
                 }

@@ -19,6 +19,9 @@ public static class GameInput
 
     public static bool GetPointer(int index = 0) => State.GetPointer(index);
 
+    /// <summary>The device the player last pressed something on.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     public static bool GetPointerDown(int index = 0) => State.GetPointerDown(index);
 
     public static bool GetPointerUp(int index = 0) => State.GetPointerUp(index);
@@ -28,9 +31,6 @@ public static class GameInput
     /// <see cref="UI.FocusScope"/> is enabled): the game's own controls should rest.
     /// </summary>
     public static bool InterfaceHasFocus => GameEngine.Require().Ui.HasFocusScope;
-
-    /// <summary>The device of the player's latest press.</summary>
-    public static InputDevice LastDevice => State.LastDevice;
 
     /// <summary>True when a UI element took this frame's pointer press.</summary>
     public static bool PointerTakenByUi => State.PointerTakenByUi;

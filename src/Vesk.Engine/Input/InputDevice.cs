@@ -1,9 +1,9 @@
 namespace Vesk.Engine.Input;
 
-/// <summary>The kind of device a press came from.</summary>
+/// <summary>The kind of device the player last pressed something on.</summary>
 public enum InputDevice
 {
-    Keyboard,
-    Gamepad,
-    Pointer,
+    Keyboard = 0,
+    Mouse = 1,
+    Gamepad = 2,
 }

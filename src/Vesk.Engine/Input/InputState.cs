@@ -14,13 +14,17 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The device of the player's latest press, so texts can name its controls; the keyboard until then.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Backends say which device a press came from.</summary>
+    public void NoteDevice(InputDevice device) => LastDevice = device;
+
     private Vector2 _pendingPointer;
 
     /// <summary>Set by the UI when an interactable element took this frame's pointer press.</summary>
     public bool PointerTakenByUi { get; internal set; }
 
-    /// <summary>The device of the player's latest press, set by the backend (screens name the controls for it).</summary>
-    public InputDevice LastDevice { get; set; }
 
     public void Press(string button) => Get(button).PendingDown = true;
 

@@ -13,6 +13,17 @@ namespace Vesk.Engine.UI;
 public sealed class Canvas : Behaviour
 {
     private float _match = 1f;
+    private Camera? _worldCamera;
+
+    /// <summary>
+    /// The camera whose view the canvas lays world-anchored elements over (a label that follows
+    /// a world object); null when none was given. A destroyed camera reads as none.
+    /// </summary>
+    public Camera? WorldCamera
+    {
+        get => Exists(_worldCamera) ? _worldCamera : null;
+        set => _worldCamera = value;
+    }
 
     /// <summary>Canvases draw in ascending sort order; the higher one is on top and gets the pointer first.</summary>
     public int SortOrder { get; set; }

@@ -19,13 +19,13 @@ public sealed partial class ZarnDayNightCycle
     public const float BoostedFlashlightOuterAngle = 125.8f;
     public const float FlashlightInnerAngle = 11.96f;
 
-    /// <summary>Registers the character's flashlight; lit at once when the night has already switched it on.</summary>
+    /// <summary>Registers the character's flashlight; lit at once, at the beam's brightness, when the night has already switched it on.</summary>
     public void SetFlashlight(Light2D? flashlight)
     {
         VeskFlashlight = flashlight;
         if (Exists(VeskFlashlight) && FlashlightOn)
         {
-            VeskFlashlight.Intensity = NormalFlashlightIntensity;
+            VeskFlashlight.Intensity = FlashlightIntensity;
         }
     }
 
@@ -38,19 +38,16 @@ public sealed partial class ZarnDayNightCycle
             return;
         }
 
+        // With no modifier at all every mode is cleared too: a day or night held by a modifier
+        // that was taken off must not stay held for every later run.
         activeMod = store.GetEquippedItem(terminalItemTypes.modifier);
-        if (activeMod is null)
-        {
-            // Taking a modifier off without another leaves the current mode as it is.
-            return;
-        }
-
+        var wasHeld = AlwaysDay || AlwaysNight;
         AlwaysDay = false;
         AlwaysNight = false;
         flashlightBoosted = false;
         SetFlashlightLevel(0f);
         SetFlashlightBoosted(false);
-        switch (activeMod.ItemID)
+        switch (activeMod?.ItemID)
         {
             case AlwaysDayId:
                 AlwaysDay = true;
@@ -66,18 +63,49 @@ public sealed partial class ZarnDayNightCycle
                 SetFlashlightBoosted(true);
                 break;
         }
+
+        if (wasHeld && !AlwaysDay && !AlwaysNight)
+        {
+            ShowTheClocksLook();
+        }
+
+        // A flashlight the night switched on stays lit through a change of modifier.
+        if (FlashlightOn)
+        {
+            SetFlashlightLevel(FlashlightIntensity);
+        }
+    }
+
+    // The clock runs on from where the held look stopped it; the look follows the clock again.
+    // A transition that was held goes on by itself and brings its own look.
+    private void ShowTheClocksLook()
+    {
+        if (NightTransition || DayTransition)
+        {
+            return;
+        }
+
+        if (CurrentTimeOfDay >= NightBegins && CurrentTimeOfDay < DayTransitionStart)
+        {
+            SkipToNight();
+        }
+        else
+        {
+            SkipToDay();
+        }
     }
 
     /// <summary>The long, wide beam of the boost, or the normal one.</summary>
     public void SetFlashlightBoosted(bool boosted)
     {
+        // The brightness belongs to the mode, so a flashlight registered later takes it too.
+        FlashlightIntensity = boosted ? BoostedFlashlightIntensity : NormalFlashlightIntensity;
         if (!Exists(VeskFlashlight))
         {
             return;
         }
 
         var light = VeskFlashlight;
-        FlashlightIntensity = boosted ? BoostedFlashlightIntensity : NormalFlashlightIntensity;
         light.PointLightOuterRadius = boosted ? BoostedFlashlightRadius : NormalFlashlightRadius;
         light.PointLightOuterAngle = boosted ? BoostedFlashlightOuterAngle : NormalFlashlightOuterAngle;
         light.PointLightInnerAngle = FlashlightInnerAngle;

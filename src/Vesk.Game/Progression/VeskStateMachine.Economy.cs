@@ -227,6 +227,16 @@ public sealed partial class VeskStateMachine
         return newBest;
     }
 
+    /// <summary>Records the tutorial as done; it reaches the save file with the next save.</summary>
+    public void CompleteTutorial()
+    {
+        if (!TutorialComplete)
+        {
+            TutorialComplete = true;
+            MarkDirty();
+        }
+    }
+
     public List<int>? GetHighScores() => HighScores.Count == 0 ? null : HighScores;
 
     /// <summary>

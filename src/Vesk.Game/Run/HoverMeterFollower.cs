@@ -40,7 +40,7 @@ public sealed class HoverMeterFollower : Behaviour
             character.GravityBar = Bar;
         }
 
-        var camera = Camera.Main;
+        var camera = Exists(_canvas) && _canvas.WorldCamera is { } own ? own : Camera.Main;
         if (!Exists(camera))
         {
             return;

@@ -17,6 +17,15 @@ public partial class LevelManager
 
     protected static void HudToggleMainUI(bool disable) => Hud?.ToggleMainUI(disable);
 
+    /// <summary>Shows the in-run group (the death hid it).</summary>
+    protected static void HudShowMainUI()
+    {
+        if (Hud is { } hud && Exists(hud.MainUI) && hud.MainUI.Alpha < 1f)
+        {
+            hud.ToggleMainUI();
+        }
+    }
+
     protected static void HudSetGameOverScreen(bool state, bool newHighScore) => Hud?.SetGameOverScreen(state, newHighScore);
 
     private static void HudShowMainActionButton()

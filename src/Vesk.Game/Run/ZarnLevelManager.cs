@@ -2,12 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Vesk.Engine.Audio;
 using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Audio;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Services;
+using Vesk.Game.World;
 using Vesk.Platform.Events;
 using Vesk.Platform.Services;
 
@@ -26,6 +28,15 @@ public partial class ZarnLevelManager : LevelManager
     public VeskStateMachine? StateMachine;
     public ZarnStats? stats;
     public ZarnGameTips? GameTips;
+
+    /// <summary>The run's opening ground, laid again under a continued run.</summary>
+    public ZarnStartGround? StartGround;
+
+    /// <summary>Seconds of game time after a continue in which nothing kills the new character.</summary>
+    public float ContinueGraceSeconds = 2f;
+
+    /// <summary>How long the blink of the grace keeps each look (shown, hidden).</summary>
+    public const float GraceBlinkSeconds = 0.1f;
     protected bool _gameSvcInit;
 
     // 4 s, made once: the offer's delay allocates nothing.
@@ -34,6 +45,10 @@ public partial class ZarnLevelManager : LevelManager
     // What the statistics already hold of this run, so that a continued run books only its new part.
     private float _bookedDistance;
     private float _bookedRunningTime;
+    private float _graceLeft;
+
+    /// <summary>Whether a continued character is still in its grace, when nothing kills it.</summary>
+    public bool InContinueGrace => _graceLeft > 0f;
 
     /// <summary>The registered run controller when it is the game's own.</summary>
     public static new ZarnLevelManager? Instance => LevelManager.Instance as ZarnLevelManager;
@@ -96,7 +111,7 @@ public partial class ZarnLevelManager : LevelManager
     {
         // Overlapping deadly colliders, or two physics steps in one frame, report the same
         // death twice: only the current character can die, and only once.
-        if (player is null || player != CurrentPlayableCharacter)
+        if (player is null || player != CurrentPlayableCharacter || InContinueGrace)
         {
             return;
         }
@@ -263,9 +278,19 @@ public partial class ZarnLevelManager : LevelManager
         }
     }
 
-    /// <summary>Continues after a game over: a new character; score, distance and time go on.</summary>
+    /// <summary>
+    /// Continues after a game over: a new character on the opening ground at the start position,
+    /// the in-run interface back and a short blinking grace; score, distance and time go on.
+    /// </summary>
     public void ContinueGameFromHere()
     {
+        // Wherever the run ended (over a pit, against a rock), the new character starts on solid,
+        // clear ground.
+        if (Exists(StartGround))
+        {
+            StartGround.Restore();
+        }
+
         InstantiateCharacters();
         HudSetGameOverScreen(false, false);
         var gameManager = GameManager.Instance;
@@ -276,6 +301,34 @@ public partial class ZarnLevelManager : LevelManager
         }
 
         HudSetGameOverScreen(false, false);
+        HudShowMainUI();
+        if (Exists(CurrentPlayableCharacter) && ContinueGraceSeconds > 0f)
+        {
+            _graceLeft = ContinueGraceSeconds;
+            StartCoroutine(ContinueGraceCo(CurrentPlayableCharacter));
+        }
+    }
+
+    // The character blinks while nothing can kill it; pausing holds the grace.
+    private IEnumerator ContinueGraceCo(PlayableCharacter character)
+    {
+        var sprite = character.GetComponent<SpriteRenderer>();
+        while (_graceLeft > 0f && Exists(character) && character == CurrentPlayableCharacter)
+        {
+            if (Exists(sprite))
+            {
+                sprite.Enabled = (int)(_graceLeft / GraceBlinkSeconds) % 2 == 1;
+            }
+
+            yield return null;
+            _graceLeft -= Time.DeltaTime;
+        }
+
+        _graceLeft = 0f;
+        if (Exists(sprite))
+        {
+            sprite.Enabled = true;
+        }
     }
 
     public void DoExplosion(Vector3 position)

@@ -1,5 +1,4 @@
 using Vesk.Engine.Core;
-using Vesk.Platform.Achievements;
 
 namespace Vesk.Game.Services;
 
@@ -12,9 +11,6 @@ public static class GameServicesBootstrap
 {
     public const string ObjectName = "ZarnGameServices";
 
-    /// <summary>The local achievements the rules hold; none keeps the registry's list.</summary>
-    public static IReadOnlyList<LocalAchievement>? LocalAchievementList { get; set; }
-
     public static GameObject EnsureExists()
     {
         if (EngineObject.Exists(ZarnAdManager.Instance))
@@ -24,14 +20,11 @@ public static class GameServicesBootstrap
 
         var go = new GameObject(ObjectName);
 
-        // Built inactive, so the rules have their list before they wake.
-        go.SetActive(false);
         go.AddComponent<ZarnAdManager>();
         go.AddComponent<ZarnAchievementManager>();
-        go.AddComponent<ZarnVeskAchievements>().Achievements = LocalAchievementList;
+        go.AddComponent<ZarnVeskAchievements>();
         go.AddComponent<ZarnMetrion>();
         EngineObject.DontDestroyOnLoad(go);
-        go.SetActive(true);
         return go;
     }
 }

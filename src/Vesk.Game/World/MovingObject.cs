@@ -1,13 +1,15 @@
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Timing;
+using Vesk.Platform.Runner;
 
 namespace Vesk.Game.World;
 
 /// <summary>
 /// Scrolls its object at a velocity fixed when the object is enabled: its own speed factor
 /// times the run speed of that moment. An object keeps that velocity while it stays active, so
-/// only objects enabled later take up a different run speed.
+/// only objects enabled later take up a different run speed. The world stands still while a
+/// run is over, so the ground is still there when the player continues.
 /// </summary>
 public class MovingObject : Behaviour
 {
@@ -44,6 +46,12 @@ public class MovingObject : Behaviour
 
     public virtual void Move()
     {
+        if (RunState.Current == RunPhase.Over)
+        {
+            _movement = Vector2.Zero;
+            return;
+        }
+
         _movement = calculated * Time.DeltaTime;
         if (MovementSpace == MovementSpace.Self)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Platform.Runner;
 
@@ -6,7 +7,7 @@ namespace Vesk.Game.World;
 /// <summary>
 /// The run's starting ground: it stands still through the countdown, scrolls from the moment the
 /// run starts, and lets the terrain spawner begin once its right end has passed the spawner, so
-/// the first piece follows it across an ordinary gap.
+/// the first piece follows it across an ordinary gap. A continued run starts on it again.
 /// </summary>
 public sealed class ZarnStartGround : Behaviour
 {
@@ -18,9 +19,11 @@ public sealed class ZarnStartGround : Behaviour
 
     private MovingObject? _mover;
     private bool _released;
+    private Vector3 _home;
 
     protected override void Awake()
     {
+        _home = Transform.Position;
         _mover = GetComponent<MovingObject>();
         if (_mover is not null)
         {
@@ -49,6 +52,36 @@ public sealed class ZarnStartGround : Behaviour
         {
             TerrainSpawner.Spawning = true;
             _released = true;
+        }
+    }
+
+    /// <summary>
+    /// Lays the ground back where the run began, under the start position, and takes back every
+    /// terrain piece that followed it; the spawner waits for the ground's end again.
+    /// </summary>
+    public void Restore()
+    {
+        if (Exists(TerrainSpawner) && TerrainSpawner.ObjectPooler is MultipleObjectPooler pooler)
+        {
+            pooler.ReturnAll();
+        }
+
+        if (!GameObject.ActiveSelf)
+        {
+            GameObject.SetActive(true);
+        }
+
+        Transform.Position = _home;
+        if (_mover is not null)
+        {
+            // Enabled again once the run is on, which fixes its velocity afresh.
+            _mover.Enabled = false;
+        }
+
+        _released = false;
+        if (Exists(TerrainSpawner))
+        {
+            TerrainSpawner.Spawning = false;
         }
     }
 }

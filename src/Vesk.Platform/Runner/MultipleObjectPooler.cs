@@ -15,6 +15,21 @@ public sealed class MultipleObjectPooler : ObjectPooler
     /// <summary>The index of the entry the last object came from (-1 before the first).</summary>
     public int LastChosenIndex { get; private set; } = -1;
 
+    /// <summary>Returns every member in use to the pool (deactivates it).</summary>
+    public void ReturnAll()
+    {
+        foreach (var entry in Pool)
+        {
+            foreach (var member in entry.Members)
+            {
+                if (Exists(member) && member.ActiveSelf)
+                {
+                    member.SetActive(false);
+                }
+            }
+        }
+    }
+
     protected override void Fill()
     {
         foreach (var entry in Pool)

@@ -25,25 +25,53 @@ public sealed class InputBindingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{")]
-    [InlineData("[]")]
-    [InlineData("{\"Fire\": \"F\"}")]
-    [InlineData("{\"Fire\": [3]}")]
-    [InlineData("{\"Fire\": [\"Banana\"]}")]
-    [InlineData("{\"Fire\": [\"Hyper+F\"]}")]
-    [InlineData("{\"Fire\": [\"42\"]}")]
-    [InlineData("{\"Fire\": [\"Gamepad:Z\"]}")]
-    public void MalformedFileIsReportedInOneLineAndTheDefaultsAreUsed(string text)
+    [InlineData("{", "")]
+    [InlineData("[]", "")]
+    [InlineData("{\"Fire\": \"F\"}", "Fire")]
+    [InlineData("{\"Fire\": [3]}", "Fire")]
+    [InlineData("{\"Fire\": [\"Banana\"]}", "Fire")]
+    [InlineData("{\"Fire\": [\"Hyper+F\"]}", "Fire")]
+    [InlineData("{\"Fire\": [\"42\"]}", "Fire")]
+    [InlineData("{\"Fire\": [\"Gamepad:Z\"]}", "Fire")]
+    [InlineData("{\"MainAction\": [\"Sp\\ud800ace\"]}", "MainAction")]
+    [InlineData("{\"Fire\\udc00\": [\"K\"]}", "entry 1")]
+    [InlineData("\uFEFF{\"Fire\": [\"Banana\"]}", "Fire")]
+    public void AMalformedEntryIsReportedByNameAndKeepsItsDefaults(string text, string entry)
     {
         File.WriteAllText(FilePath, text);
 
         var bindings = InputBindings.Load(FilePath);
 
-        Assert.Same(InputBindings.Defaults, bindings);
+        foreach (var (button, defaults) in InputBindings.Defaults.Buttons)
+        {
+            Assert.Equal(defaults, bindings[button]);
+        }
+
         var line = Assert.Single(_log, l => l.Contains(InputBindings.FileName, StringComparison.Ordinal));
         Assert.Contains("malformed", line, StringComparison.Ordinal);
+        Assert.Contains(entry.Length == 0 ? "the default bindings are used" : $"\"{entry}\": ", line, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line);
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), File.ReadAllBytes(FilePath));
+    }
+
+    [Fact]
+    public void OnlyTheBadEntriesFallBackAndTheFileIsNeverRewritten()
+    {
+        var text = "{\"Fire\": [\"K\"], \"Pause\": [\"Esc\", \"Pa\\ud800use\"], \"MainAction\": {\"x\": 1}}";
+        File.WriteAllText(FilePath, text);
+        var written = File.GetLastWriteTimeUtc(FilePath);
+
+        var bindings = InputBindings.Load(FilePath);
+
+        Assert.Equal([new Binding(BindingKind.Key, (int)KeyboardKey.K)], bindings["Fire"]);
+        Assert.Equal(InputBindings.Defaults["Pause"], bindings["Pause"]);
+        Assert.Equal(InputBindings.Defaults["MainAction"], bindings["MainAction"]);
+        var lines = _log.FindAll(l => l.Contains(InputBindings.FileName, StringComparison.Ordinal));
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(lines, l => l.Contains("\"Pause\": ", StringComparison.Ordinal) && l.Contains("Escape, P, Gamepad:Start", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("\"MainAction\": must be a list", StringComparison.Ordinal));
         Assert.Equal(text, File.ReadAllText(FilePath));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(FilePath));
     }
 
     [Fact]
@@ -72,8 +100,9 @@ public sealed class InputBindingsTests : IDisposable
         var bindings = InputBindings.Load(FilePath);
 
         Assert.Same(InputBindings.Defaults, bindings);
-        var reread = InputBindings.Parse(File.ReadAllText(FilePath), out var problem);
-        Assert.True(reread is not null, problem);
+        var problems = new List<string>();
+        var reread = InputBindings.Parse(File.ReadAllText(FilePath), problems);
+        Assert.Empty(problems);
         Assert.Equal(InputBindings.Defaults.Buttons.Keys, reread.Buttons.Keys);
         foreach (var (button, list) in InputBindings.Defaults.Buttons)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
 using Vesk.Game.Atmosphere;
 
 namespace Vesk.Game.Tests.Atmosphere;
@@ -67,5 +68,26 @@ public sealed class CameraHelperTests
         Assert.Equal(CameraRig.Rest.X + halfWidth - (3f * share), p.X, 1e-3f);
         Assert.Equal(CameraRig.Rest.Y + 5f - 1f, p.Y, 1e-3f);
         Assert.Equal(2f, p.Z);
+    }
+
+    [Fact]
+    public void ACanvasWithoutACameraGetsTheMainOneAndAgainWhenItsCameraIsGone()
+    {
+        using var rig = new CameraRig();
+        var canvasObject = new GameObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<AssignCamera>().canvas = canvas;
+        Assert.Null(canvas.WorldCamera);
+
+        rig.Step();
+        Assert.Same(rig.Camera, canvas.WorldCamera);
+
+        EngineObject.Destroy(rig.Camera.GameObject);
+        rig.Step();
+        Assert.Null(canvas.WorldCamera);
+
+        var next = new GameObject("Next Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        rig.Step();
+        Assert.Same(next, canvas.WorldCamera);
     }
 }

@@ -130,21 +130,46 @@ public sealed class DayNightCycleTests
         Assert.Equal(0.33f, rig.Flashlight.Intensity);
     }
 
-    [Fact]
-    public void TakingTheModifierOffWithoutAnotherKeepsTheHeldNight()
+    [Theory]
+    [InlineData(ZarnDayNightCycle.AlwaysNightId, false)]
+    [InlineData(ZarnDayNightCycle.AlwaysDayId, true)]
+    public void TakingAHoldingModifierOffLetsTheClockRunOnWithTheLookOfItsHour(string modifier, bool atNight)
     {
         using var rig = new CycleRig();
-        rig.Equip(ZarnDayNightCycle.AlwaysNightId);
-        rig.UnequipModifier();
+        if (atNight)
+        {
+            rig.StepIntoNight();
+        }
 
-        Assert.True(rig.Cycle.AlwaysNight);
-        rig.Step(60 * 40);
-        AssertNightLook(rig);
-        Assert.Equal(0, rig.Sols);
+        rig.Step(60);
+        rig.Equip(modifier);
+        var clock = rig.Cycle.CurrentTimeOfDay;
+        rig.Step(600);
+
+        rig.UnequipModifier();
+        Assert.False(rig.Cycle.AlwaysDay);
+        Assert.False(rig.Cycle.AlwaysNight);
+        if (atNight)
+        {
+            AssertNightLook(rig);
+            Assert.Equal(0.33f, rig.Flashlight!.Intensity);
+        }
+        else
+        {
+            AssertDayLook(rig);
+            Assert.Equal(0f, rig.Flashlight!.Intensity);
+        }
+
+        rig.Step();
+        Assert.True(rig.Cycle.CurrentTimeOfDay > clock, "the clock runs on from where it was held");
+        var sols = rig.Sols;
+        rig.StepUntil(() => rig.Cycle.NightTransition || rig.Cycle.DayTransition);
+        rig.StepUntil(() => !rig.Cycle.NightTransition && !rig.Cycle.DayTransition);
+        Assert.Equal(sols + 1, rig.Sols);
     }
 
     [Fact]
-    public void AnotherModifierAtNightDarkensTheFlashlightUntilTheNextDusk()
+    public void ChangingTheModifierAtNightKeepsTheFlashlightLitAtTheBeamsBrightness()
     {
         using var rig = new CycleRig();
         rig.StepIntoNight();
@@ -152,15 +177,22 @@ public sealed class DayNightCycleTests
         Assert.Equal(0.33f, rig.Flashlight!.Intensity);
 
         rig.Equip("double_speed");
-        Assert.Equal(0f, rig.Flashlight.Intensity);
+        Assert.Equal(0.33f, rig.Flashlight.Intensity);
         Assert.True(rig.Cycle.FlashlightOn);
 
-        rig.StepUntil(() => rig.Cycle.DayTransition);
-        Assert.Equal(0f, rig.Flashlight.Intensity);
-        rig.StepUntil(() => !rig.Cycle.DayTransition);
-        Assert.False(rig.Cycle.FlashlightOn);
-        rig.StepIntoNight();
+        rig.Equip(ZarnDayNightCycle.FlashlightBoostId);
+        Assert.Equal(0.5f, rig.Flashlight.Intensity);
+        Assert.Equal(41.6f, rig.Flashlight.PointLightOuterRadius);
+
+        // Taking the boost off gives the normal beam back, still lit.
+        rig.UnequipModifier();
+        Assert.False(rig.Cycle.flashlightBoosted);
         Assert.Equal(0.33f, rig.Flashlight.Intensity);
+        Assert.Equal(17.70628f, rig.Flashlight.PointLightOuterRadius);
+        Assert.Equal(62.26f, rig.Flashlight.PointLightOuterAngle);
+
+        rig.StepUntil(() => !rig.Cycle.FlashlightOn);
+        Assert.Equal(0f, rig.Flashlight.Intensity);
     }
 
     [Fact]
@@ -202,16 +234,25 @@ public sealed class DayNightCycleTests
         AssertNightLook(rig);
     }
 
-    [Fact]
-    public void WithoutFlashlightOrStatisticsTheNightStillFallsAndALateFlashlightLightsUp()
+    [Theory]
+    [InlineData(null, 0.33f)]
+    [InlineData(ZarnDayNightCycle.FlashlightBoostId, 0.5f)]
+    public void WithoutFlashlightOrStatisticsTheNightStillFallsAndALateFlashlightLightsUpAtTheBeamsBrightness(string? modifier, float intensity)
     {
         using var rig = new CycleRig(flashlight: false, stats: false);
+        if (modifier is not null)
+        {
+            rig.Equip(modifier);
+        }
+
         rig.StepIntoNight();
         AssertNightLook(rig);
         Assert.True(rig.Cycle.FlashlightOn);
 
-        rig.RegisterFlashlight();
-        Assert.Equal(0.33f, rig.Flashlight!.Intensity);
+        // Registering alone lights it, before any modifier is applied again.
+        var late = new GameObject("Late flashlight").AddComponent<Light2D>();
+        rig.Cycle.SetFlashlight(late);
+        Assert.Equal(intensity, late.Intensity);
     }
 
     [Fact]

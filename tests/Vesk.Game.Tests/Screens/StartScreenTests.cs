@@ -76,7 +76,7 @@ public sealed class StartScreenTests
         game.Host.Step();
         var label = GameObject.Find("ControlsHint")!.GetComponent<Text>()!;
         Assert.Equal(ControlsHint.KeyboardText, label.Content);
-        game.Host.Engine.InputState.LastDevice = InputDevice.Gamepad;
+        game.Host.Engine.InputState.NoteDevice(InputDevice.Gamepad);
         game.Host.Step();
         Assert.Equal(ControlsHint.GamepadText, label.Content);
     }

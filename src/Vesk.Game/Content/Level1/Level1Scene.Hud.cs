@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Art;
 using Vesk.Game.Run;
 using static Vesk.Game.Content.Level1.HudKit;
@@ -11,6 +12,8 @@ namespace Vesk.Game.Content.Level1;
 /// <summary>The HUD: in-run group, countdown, level-up banner, pause and game-over screens, fader.</summary>
 public static partial class Level1Scene
 {
+    public const string HudCanvasName = "Canvas";
+
     /// <summary>The hover meter's frame in canvas units (the art's own pixels).</summary>
     private static readonly Vector2 HoverFrameSize = new(180f, 52f);
 
@@ -21,10 +24,11 @@ public static partial class Level1Scene
         var host = cameraObject is not null && cameraObject.GetComponent<Camera>() is not null ? cameraObject : new GameObject("HUD");
         var hud = host.AddComponent<ZarnGUIManager>();
 
-        var canvasObject = new GameObject("Canvas");
+        var canvasObject = new GameObject(HudCanvasName);
         canvasObject.Transform.SetParent(host.Transform, false);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 10;
+        canvasObject.AddComponent<AssignCamera>().canvas = canvas;
         var root = canvasObject.Transform;
 
         BuildMainUI(hud, root);
@@ -52,9 +56,9 @@ public static partial class Level1Scene
         hud.MainUI.BlocksRaycasts = false;
         var t = main.Transform;
 
-        // Score, top centre.
+        // Score, top centre (top right where the window is too narrow for both panels).
         var score = Node("Score", t);
-        Place(score, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 112f));
+        var scoreRect = Place(score, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 112f));
         Panel(score, 0.92f);
         var caption = Node("ScoreCaption", score.Transform);
         Place(caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(360f, 26f));
@@ -63,7 +67,9 @@ public static partial class Level1Scene
         Place(points, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(380f, 70f));
         hud.PointsText = OverWorld(Label(points, "000 000", 58, Color.White, TextAnchor.MiddleCenter, bold: true), 1.5f, 3f);
 
-        BuildLevelStatus(t);
+        var layout = main.AddComponent<HudLayout>();
+        layout.Score = scoreRect;
+        BuildLevelStatus(t, layout);
 
         // Hearts under the level, drawn only when the lives are set.
         var hearts = Node("HeartsContainer", t);
@@ -72,10 +78,10 @@ public static partial class Level1Scene
         BuildHoverMeter(hud, t);
     }
 
-    private static void BuildLevelStatus(Transform parent)
+    private static void BuildLevelStatus(Transform parent, HudLayout layout)
     {
         var level = Node("LevelStatus", parent);
-        Place(level, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(32f, -20f), new Vector2(520f, 112f));
+        layout.Level = Place(level, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(32f, -20f), new Vector2(520f, 112f));
         Panel(level, 0.92f);
 
         var badge = Node("LevelBadge", level.Transform);
@@ -89,12 +95,13 @@ public static partial class Level1Scene
         OverWorld(Label(number, "1", 46, Color.White, TextAnchor.MiddleCenter, bold: true), 1f, 2f);
 
         var expCaption = Node("ExperienceCaption", level.Transform);
-        Place(expCaption, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(122f, 8f), new Vector2(370f, 26f));
+        var captionRect = Place(expCaption, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(122f, 8f), new Vector2(370f, 26f));
         Label(expCaption, "EXPERIENCE", 18, SoftCyan, TextAnchor.MiddleLeft, bold: true);
         var track = Node("ExperienceTrack", level.Transform);
-        Place(track, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(122f, -2f), new Vector2(370f, 20f));
+        var trackRect = Place(track, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(122f, -2f), new Vector2(370f, 20f));
         var fill = Node("PlayerExperience", level.Transform);
-        Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(122f, -2f), new Vector2(370f, 20f));
+        var fillRect = Place(fill, new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(122f, -2f), new Vector2(370f, 20f));
+        layout.LevelBars = [captionRect, trackRect, fillRect];
         // Empty until the experience manager reports the player's progress.
         Bar(track, fill, BrightCyan).FillAmount = 0f;
 

@@ -72,10 +72,34 @@ public static partial class Level1Scene
         }
     }
 
+    /// <summary>Vesk stands this share of the view's width in from its left edge, whatever the window's shape.</summary>
+    public const float VeskViewShare = 0.1875f;
+
+    /// <summary>The most world the view shows behind Vesk: the playfield takes pieces back not far beyond.</summary>
+    public const float MaxViewBehindVesk = 5.5f;
+
+    /// <summary>
+    /// The camera for a window of this shape: the world's height is fixed, so a wider window
+    /// shows more ahead and a narrower one less, while Vesk keeps his place near the left. The
+    /// reference 16:9 view is <see cref="CameraPosition"/> exactly.
+    /// </summary>
+    public static Vector3 CameraPositionFor(float aspect)
+    {
+        var halfWidth = CameraSize * aspect;
+        var behind = MathF.Min(2f * halfWidth * VeskViewShare, MaxViewBehindVesk);
+        const float referenceAspect = 16f / 9f;
+        var referenceHalfWidth = CameraSize * referenceAspect;
+        var referenceBehind = 2f * referenceHalfWidth * VeskViewShare;
+        var x = CameraPosition.X + (halfWidth - referenceHalfWidth) - (behind - referenceBehind);
+        return CameraPosition with { X = x };
+    }
+
+    private static float ScreenAspect => (float)Math.Max(1, Screen.Width) / Math.Max(1, Screen.Height);
+
     private static void BuildCamera()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
-        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.Position = CameraPositionFor(ScreenAspect);
         cameraObject.AddComponent<Camera>().OrthographicSize = CameraSize;
     }
 
@@ -83,9 +107,10 @@ public static partial class Level1Scene
     {
         var ground = new GameObject(StartGroundName) { Tag = GameTags.Ground, Layer = Layers.NameToLayer(GameLayers.Ground) };
         var left = StartPosition.X - 12f;
-        ground.Transform.Position = new Vector3(left + (StartGroundLength * 0.5f), GroundTopY, 0f);
+        var length = IsCourse ? TutorialCourse.StartGroundLength : StartGroundLength;
+        ground.Transform.Position = new Vector3(left + (length * 0.5f), GroundTopY, 0f);
         var collider = ground.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(StartGroundLength, 4f);
+        collider.Size = new Vector2(length, 4f);
         collider.Offset = new Vector2(0f, -2f);
 
         if (GameContent.SpriteOrNull(ArtNames.GroundTop) is { } top)
@@ -93,7 +118,7 @@ public static partial class Level1Scene
             var surface = ground.AddComponent<SpriteRenderer>();
             surface.Sprite = top;
             surface.DrawMode = SpriteDrawMode.Tiled;
-            surface.Size = new Vector2(StartGroundLength, top.Size.Y);
+            surface.Size = new Vector2(length, top.Size.Y);
         }
 
         if (GameContent.SpriteOrNull(ArtNames.GroundFill) is { } fill)
@@ -108,12 +133,18 @@ public static partial class Level1Scene
             var renderer = fillObject.AddComponent<SpriteRenderer>();
             renderer.Sprite = fill;
             renderer.DrawMode = SpriteDrawMode.Tiled;
-            renderer.Size = new Vector2(StartGroundLength, fillTop - foot);
+            renderer.Size = new Vector2(length, fillTop - foot);
             renderer.SortingOrder = -1;
         }
 
         // Its far end drops into the first pit: a cliff over the soil, under the crust.
-        TerrainPieces.AddCliff(ground, StartGroundLength * 0.5f, 0f, faceLeft: false, -6f, order: -1);
+        TerrainPieces.AddCliff(ground, length * 0.5f, 0f, faceLeft: false, -6f, order: -1);
+
+        // The course's ground is clear: nothing can hurt before the jump has been taught.
+        if (IsCourse)
+        {
+            return;
+        }
 
         string[] art = [ArtNames.ObstacleSpikes, ArtNames.ObstacleCrystals, ArtNames.ObstacleBoulder];
         for (var i = 0; i < ObstacleDistances.Length; i++)

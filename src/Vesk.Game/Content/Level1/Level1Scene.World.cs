@@ -4,6 +4,7 @@ using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Combat;
 using Vesk.Game.Run;
+using Vesk.Game.Tutorial;
 using Vesk.Game.World;
 using Vesk.Platform.Runner;
 
@@ -29,7 +30,9 @@ public static partial class Level1Scene
     static partial void BuildWorld(Scene scene)
     {
         var camera = Camera.Main;
-        var center = camera is null ? new Vector2(CameraPosition.X, CameraPosition.Y) : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        // While the scene is being built the camera is not yet live: take where it was put.
+        var cameraAt = camera is null ? CameraPositionFor(ScreenAspect) : camera.Transform.Position;
+        var center = new Vector2(cameraAt.X, cameraAt.Y);
         var halfHeight = camera?.OrthographicSize ?? CameraSize;
         var halfWidth = camera?.HalfWidth ?? (halfHeight * Screen.Width / Screen.Height);
         var viewSize = new Vector2(halfWidth * 2f, halfHeight * 2f);
@@ -74,15 +77,15 @@ public static partial class Level1Scene
         var pooler = spawnerObject.AddComponent<MultipleObjectPooler>();
         // In list order until the terrain-mix piece comes round again, then weighted at random.
         pooler.PoolingMethod = PoolingMethod.OriginalOrder;
-        foreach (var layout in TerrainPieces.Layouts)
+        if (IsCourse)
         {
-            pooler.Pool.Add(new MultipleObjectPoolerObject
-            {
-                GameObjectToPool = TerrainPieces.Template(layout),
-                PoolSize = layout.PoolSize,
-                PoolCanExpand = false,
-                Enabled = layout.Enabled,
-            });
+            // The course's pieces first, in step order; the ordinary ones wait for its end.
+            AddPieces(pooler, TutorialCourse.Layouts(TutorialTexts.Embedded), ordinary: false);
+            AddPieces(pooler, TerrainPieces.Layouts, ordinary: true);
+        }
+        else
+        {
+            AddPieces(pooler, TerrainPieces.Layouts, ordinary: false);
         }
 
         var spawner = spawnerObject.AddComponent<DistanceSpawner>();
@@ -91,6 +94,21 @@ public static partial class Level1Scene
         spawner.MinimumY = MinimumBaselineY;
         spawner.MaximumY = MaximumBaselineY;
         return spawner;
+    }
+
+    private static void AddPieces(MultipleObjectPooler pooler, IReadOnlyList<TerrainPieceLayout> layouts, bool ordinary)
+    {
+        foreach (var layout in layouts)
+        {
+            pooler.Pool.Add(new MultipleObjectPoolerObject
+            {
+                // No mix switch after the course: it names entry 4, a course piece in this pooler.
+                GameObjectToPool = TerrainPieces.Template(ordinary ? layout.WithoutTerrainMix() : layout),
+                PoolSize = layout.PoolSize,
+                PoolCanExpand = false,
+                Enabled = layout.Enabled && !ordinary,
+            });
+        }
     }
 
     private static void BuildDroidSpawner(float rightEdge, float centerY, float viewHeight)
@@ -129,6 +147,11 @@ public static partial class Level1Scene
         var collider = ground.GetComponent<Collider2D>();
         var start = ground.AddComponent<ZarnStartGround>();
         start.TerrainSpawner = spawner;
+        if (ZarnLevelManager.Instance is { } run)
+        {
+            run.StartGround = start;
+        }
+
         start.RightEnd = collider is null ? 0f : collider.Bounds.Max.X - ground.Transform.Position.X;
         spawner.Spawning = false;
     }

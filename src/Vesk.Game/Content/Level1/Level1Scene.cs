@@ -1,5 +1,6 @@
 using Vesk.Engine.Core;
 using Vesk.Game.Audio;
+using Vesk.Game.Tutorial;
 
 namespace Vesk.Game.Content.Level1;
 
@@ -12,8 +13,12 @@ public static partial class Level1Scene
 {
     public const string Name = "Level 1";
 
+    /// <summary>True while the scene being built is the tutorial's guided course.</summary>
+    public static bool IsCourse { get; private set; }
+
     public static void Build(Scene scene)
     {
+        IsCourse = ZarnTutorialManager.CoursePending;
         // Scenes built without the desktop program (tests, tools) still get the game's look.
         GameContent.Load(Application.PersistentDataPath);
         SoundManagerBootstrap.EnsureExists();
@@ -25,6 +30,10 @@ public static partial class Level1Scene
         BuildInput();
         BuildCombat(scene);
         BuildExtras(scene);
+        if (IsCourse)
+        {
+            BuildCourse();
+        }
     }
 
     static partial void BuildRun(Scene scene);

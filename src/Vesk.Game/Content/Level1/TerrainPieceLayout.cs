@@ -32,6 +32,24 @@ public sealed class TerrainPieceLayout
     /// <summary>Whether the piece carries the terrain-mix switch.</summary>
     public bool TerrainMix { get; init; }
 
+    /// <summary>The guided course's step zones on the piece.</summary>
+    public IReadOnlyList<TutorialZone> Steps { get; init; } = [];
+
+    /// <summary>The same piece without the terrain-mix switch (the course's pooler has its own order).</summary>
+    public TerrainPieceLayout WithoutTerrainMix() => new()
+    {
+        Name = Name,
+        Width = Width,
+        Grounds = Grounds,
+        Obstacles = Obstacles,
+        OrbGroups = OrbGroups,
+        Coins = Coins,
+        DroidSpawns = DroidSpawns,
+        PoolSize = PoolSize,
+        Enabled = Enabled,
+        Steps = Steps,
+    };
+
     /// <summary>The surface height at x, or null over a pit (on a cliff, the higher side).</summary>
     public float? SurfaceAt(float x)
     {

@@ -4,6 +4,7 @@ using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Combat;
 using Vesk.Game.Content.Art;
+using Vesk.Game.Tutorial;
 using Vesk.Game.World;
 using Vesk.Platform.Runner;
 
@@ -67,6 +68,11 @@ public static partial class TerrainPieces
             CoinTemplate.Build(child);
         }
 
+        foreach (var zone in layout.Steps)
+        {
+            AddStepZone(root, layout, zone);
+        }
+
         foreach (var x in layout.DroidSpawns)
         {
             var y = (layout.SurfaceAt(x) ?? 0f) + MarkerHeight;
@@ -79,6 +85,21 @@ public static partial class TerrainPieces
             box.Size = new Vector2(0.5f, 0.5f);
             box.IsTrigger = true;
         }
+    }
+
+    // A tall, thin zone: the character meets it whether running or in the air.
+    private static void AddStepZone(GameObject root, TerrainPieceLayout layout, TutorialZone zone)
+    {
+        var y = (layout.SurfaceAt(zone.X) ?? 0f) + 3f;
+        var go = Child(root, "TutorialStep " + zone.Step.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(zone.X, y, 0f));
+        go.Layer = Math.Max(Layers.Default, Layers.NameToLayer(GameLayers.Markers));
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.4f, 9f);
+        box.IsTrigger = true;
+        var step = go.AddComponent<ZarnTutorialStep>();
+        step.TutorialStep = zone.Step;
+        step.Description = zone.Description;
+        step.SlowTime = zone.SlowTime;
     }
 
     private static void AddGround(GameObject root, Vector2[] surface, int index)

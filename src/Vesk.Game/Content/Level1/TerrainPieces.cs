@@ -153,7 +153,7 @@ public static partial class TerrainPieces
 
     private static TerrainObstacle At(TerrainObstacle kind, float x) => kind with { X = x };
 
-    private static Vector2[] Line(float x, float y, int count, float step)
+    internal static Vector2[] Line(float x, float y, int count, float step)
     {
         var points = new Vector2[count];
         for (var i = 0; i < count; i++)
@@ -165,7 +165,7 @@ public static partial class TerrainPieces
     }
 
     /// <summary>Orbs along a jump's arc: from (x0, y) up to the peak and down to (x1, y).</summary>
-    private static Vector2[] Arc(float x0, float x1, float y, float peak, int count)
+    internal static Vector2[] Arc(float x0, float x1, float y, float peak, int count)
     {
         var points = new Vector2[count];
         for (var i = 0; i < count; i++)

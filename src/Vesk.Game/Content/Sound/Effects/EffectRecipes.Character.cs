@@ -86,22 +86,36 @@ internal static partial class EffectRecipes
         return Dsp.FinishEffect(output, declick: false);
     }
 
+    /// <summary>
+    /// The death sting: the crunch of the hit, then a falling four-note brass figure that lands
+    /// on a low, held chord, so a death reads as the end of the run and not as one more blast.
+    /// </summary>
     private static float[] CharacterDeath()
     {
-        var output = new float[Dsp.Samples(1.1)];
+        var output = new float[Dsp.Samples(1.9)];
         var osc = new Oscillator();
         var noise = new Noise(5);
         var filter = new Svf();
         var crunch = new Svf();
-        for (var i = 0; i < output.Length; i++)
+        for (var i = 0; i < Dsp.Samples(0.7); i++)
         {
             var t = (double)i / Rate;
-            var hz = Dsp.Glide(620, 70, t / 0.9) * (1 + 0.03 * Math.Sin(2 * Math.PI * 9 * t));
+            var hz = Dsp.Glide(620, 70, t / 0.6);
             filter.Set((float)(hz * 5), 0.3f, Rate);
-            var tone = filter.Process(osc.Saw(hz, Rate)) * Math.Exp(-t / 0.45);
-            crunch.Set((float)Dsp.Glide(4000, 300, t / 0.6), 0.1f, Rate);
-            var burst = crunch.Process(noise.Next()) * Math.Exp(-t / 0.12);
-            output[i] = (float)(tone * 0.7 + burst * 0.8);
+            var tone = filter.Process(osc.Saw(hz, Rate)) * Math.Exp(-t / 0.18);
+            crunch.Set((float)Dsp.Glide(4000, 300, t / 0.5), 0.1f, Rate);
+            var burst = crunch.Process(noise.Next()) * Math.Exp(-t / 0.1);
+            output[i] = (float)((tone * 0.5) + (burst * 0.8));
+        }
+
+        (double Start, double Length, int Key, float Gain)[] sting =
+        [
+            (0.16, 0.18, 67, 0.45f), (0.36, 0.18, 66, 0.45f), (0.56, 0.18, 65, 0.45f),
+            (0.76, 0.85, 64, 0.5f), (0.76, 0.85, 59, 0.35f), (0.76, 0.85, 40, 0.45f),
+        ];
+        foreach (var (start, length, key, gain) in sting)
+        {
+            AddBrass(output, Dsp.Samples(start), length, Dsp.MidiToHz(key), gain);
         }
 
         return Dsp.FinishEffect(output);

@@ -24,7 +24,7 @@ internal static partial class EffectRecipes
         Mono(SoundNames.Emp, 1, Emp),
         Mono(SoundNames.ExplosionSmall, 1, ExplosionSmall),
         Mono(SoundNames.ExplosionLarge, 1, ExplosionLarge),
-        Mono(SoundNames.CharacterDeath, 1, CharacterDeath),
+        Mono(SoundNames.CharacterDeath, 2, CharacterDeath),
         Mono(SoundNames.HoverHum, 1, HoverHum),
         Mono(SoundNames.LevelUp, 1, LevelUp),
         Mono(SoundNames.ButtonClick, 1, ButtonClick),

@@ -2,7 +2,11 @@ using Vesk.Game.Content.Sound.Synthesis;
 
 namespace Vesk.Game.Content.Sound.Music;
 
-/// <summary>A wide string-like pad: four detuned saws per note spread across the stereo field, slowly filtered.</summary>
+/// <summary>
+/// A wide string-like pad: four detuned saws per note spread across the stereo field, slowly
+/// filtered. Written by hand: NWaves' PadSynth builder makes a static spectral wavetable (one FFT
+/// table per note), while this pad's movement comes from a filter swept on every sample.
+/// </summary>
 internal sealed class PadSynth(float cutoff, float attack, float release) : Instrument
 {
     private static readonly double[] Detune = [-11, -4, 4, 11];

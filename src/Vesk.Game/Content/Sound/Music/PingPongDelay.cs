@@ -1,25 +1,30 @@
+using NWaves.Effects.Stereo;
+using NWaves.Utils;
+using Vesk.Game.Content.Sound.Synthesis;
+
 namespace Vesk.Game.Content.Sound.Music;
 
-/// <summary>A tempo delay whose repeats alternate between the sides, darkening as they fade.</summary>
+/// <summary>
+/// A tempo delay whose repeats alternate between the sides. The send is darkened before it goes
+/// in, so that the repeats sit behind the dry parts instead of competing with them.
+/// </summary>
 internal sealed class PingPongDelay(int delaySamples, float feedback)
 {
+    private const double DarkenHz = 3500;
+
     public void Process(ReadOnlySpan<float> input, Span<float> left, Span<float> right, float wet)
     {
-        var bufferL = new float[delaySamples];
-        var bufferR = new float[delaySamples];
-        float toneL = 0, toneR = 0;
-        var index = 0;
-        for (var i = 0; i < input.Length; i++)
+        var send = input.ToArray();
+        Filters.LowPass(send, DarkenHz);
+        var seconds = (float)delaySamples / Dsp.SampleRate;
+        var delay = new PingPongDelayEffect(Dsp.SampleRate, 0f, seconds, feedback, InterpolationMode.Nearest, seconds + 0.01f)
         {
-            var outL = bufferL[index];
-            var outR = bufferR[index];
-
-            // The input enters on the left; each side feeds the other, so repeats bounce.
-            toneL += 0.45f * (input[i] + outR * feedback - toneL);
-            toneR += 0.45f * (outL * feedback - toneR);
-            bufferL[index] = toneL;
-            bufferR[index] = toneR;
-            index = (index + 1) % delaySamples;
+            Wet = 1f,
+            Dry = 0f,
+        };
+        for (var i = 0; i < send.Length; i++)
+        {
+            delay.Process(send[i], out var outL, out var outR);
             left[i] += outL * wet;
             right[i] += outR * wet;
         }

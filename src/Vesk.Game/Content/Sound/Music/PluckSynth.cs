@@ -2,7 +2,12 @@ using Vesk.Game.Content.Sound.Synthesis;
 
 namespace Vesk.Game.Content.Sound.Music;
 
-/// <summary>A short plucked square for arpeggios and doubling, the filter closing fast after each note.</summary>
+/// <summary>
+/// A short plucked square for arpeggios and doubling, the filter closing fast after each note.
+/// A synth pluck rather than NWaves' Karplus-Strong string: its bite is the per-sample filter
+/// glide, and the string builder seeds its excitation from its own random generator, so a song
+/// would not render the same twice.
+/// </summary>
 internal sealed class PluckSynth(float brightness) : Instrument
 {
     private static readonly Envelope Amp = new(0.002f, 0.22f, 0.0f, 0.08f);

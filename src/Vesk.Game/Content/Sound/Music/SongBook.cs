@@ -4,7 +4,7 @@ namespace Vesk.Game.Content.Sound.Music;
 internal static partial class SongBook
 {
     /// <summary>Bumped when the renderer or the instruments change; the scores hash themselves.</summary>
-    private const int RenderVersion = 2;
+    private const int RenderVersion = 3;
 
     /// <summary>The scores, in the order of <see cref="MusicTrackNames.All"/>.</summary>
     public static IReadOnlyList<Song> Songs { get; } = [RedHorizon(), DustRunner(), OlympusDrift()];

@@ -1,6 +1,9 @@
 namespace Vesk.Game.Content.Sound.Synthesis;
 
-/// <summary>Attack-decay-sustain-release envelope evaluated at a time, in seconds.</summary>
+/// <summary>
+/// Attack-decay-sustain-release envelope evaluated at a time, in seconds: a value, not a built
+/// signal (NWaves' ADSR builder makes an array per note), so notes of any length cost nothing.
+/// </summary>
 internal readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
 {
     /// <summary>Level at <paramref name="t"/> seconds for a note held <paramref name="gate"/> seconds.</summary>

@@ -1,6 +1,10 @@
 namespace Vesk.Game.Content.Sound.Synthesis;
 
-/// <summary>Seeded white noise, so a recipe renders the same sound every time.</summary>
+/// <summary>
+/// Seeded white noise, so a recipe renders the same sound every time. Kept by hand rather than
+/// NWaves' noise builders: those build whole signals (an array each) from a generator the caller
+/// cannot seed, while the recipes draw one value at a time inside their own sample loops.
+/// </summary>
 internal struct Noise
 {
     private uint _state;

@@ -1,6 +1,9 @@
 namespace Vesk.Game.Content.Sound.Synthesis;
 
-/// <summary>Band-limited (PolyBLEP) oscillator with a phase in cycles.</summary>
+/// <summary>
+/// Band-limited (PolyBLEP) oscillator with a phase in cycles. NWaves' wave builders run at one
+/// fixed frequency and are not band-limited; every glide here changes the frequency per sample.
+/// </summary>
 internal struct Oscillator
 {
     public double Phase;

@@ -1,0 +1,24 @@
+using Vesk.Engine.Core;
+using Vesk.Platform.Persistence;
+
+namespace Vesk.Game.Tutorial;
+
+/// <summary>The first-run instructions: they stay on the very first launch only.</summary>
+public sealed class ZarnInstructions : Behaviour
+{
+    public const string FirstRunKey = "FirstRun";
+
+    public int firstRun;
+
+    protected override void Awake()
+    {
+        firstRun = Prefs.GetInt(FirstRunKey);
+        if (firstRun != 0)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        Prefs.SetInt(FirstRunKey, 1);
+    }
+}
