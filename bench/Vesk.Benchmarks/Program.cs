@@ -6,6 +6,7 @@ namespace Vesk.Benchmarks;
 /// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the engine's frame-time
 /// harness, `-- run` the busy-run harness; `-- render` the desktop drawing and start-up harness,
 /// `-- passes` the split of a drawn frame (both need a display, e.g. under xvfb-run);
+/// `-- saves fuzz|kill [N]` the campaigns against the save file;
 /// any other arguments go to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -23,6 +24,8 @@ public static class Program
                 return Desktop.RenderHarness.Run(rest);
             case "passes":
                 return Desktop.PassTimes.Run(rest);
+            case "saves":
+                return Platform.SaveCampaign.Run(rest);
             case "bare":
                 return Desktop.BareRaylib.Run(rest);
             default:

@@ -18,6 +18,8 @@ internal sealed class MasterBus
 
     public const int LookaheadFrames = 96;
 
+    private const float HalfDecibelDown = 0.944f;
+
     private const float AttackCoefficient = 4f / LookaheadFrames;
 
     // About 80 ms to come back up after a peak: fast enough not to be heard as pumping.
@@ -25,6 +27,7 @@ internal sealed class MasterBus
 
     private readonly float _gain;
     private readonly float _deviceGain;
+    private readonly float _ceiling;
     private readonly float[] _delay = new float[LookaheadFrames * 2];
     private readonly long[] _needIndex = new long[LookaheadFrames + 1];
     private readonly float[] _needValue = new float[LookaheadFrames + 1];
@@ -35,17 +38,19 @@ internal sealed class MasterBus
     private float _limiterGain = 1f;
 
     /// <param name="gain">The mix gain.</param>
+    /// <param name="ceiling">The highest sample after the gain (by default <see cref="Ceiling"/>).</param>
     /// <param name="deviceGain">
     /// What the path to the card takes off (the result is scaled up by its inverse after the
     /// limiter, so that the card receives the limited level).
     /// </param>
-    public MasterBus(float gain = MixGain, float deviceGain = 1f)
+    public MasterBus(float gain = MixGain, float deviceGain = 1f, float ceiling = Ceiling)
     {
         _gain = gain;
         _deviceGain = deviceGain;
+        _ceiling = ceiling;
     }
 
-    /// <summary>Output frames the limiter turned down (a sign that the mix runs hot).</summary>
+    /// <summary>Output frames the limiter turned down by more than 0.5 dB (a sign that the mix runs hot).</summary>
     public long LimitedFrames { get; private set; }
 
     /// <summary>The deepest reduction so far, as a gain (1 = never limited).</summary>
@@ -60,7 +65,7 @@ internal sealed class MasterBus
             var left = interleaved[f * 2] * _gain;
             var right = interleaved[(f * 2) + 1] * _gain;
             var peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
-            var need = peak > Ceiling ? Ceiling / peak : 1f;
+            var need = peak > _ceiling ? _ceiling / peak : 1f;
             var windowMin = PushNeed(need);
 
             // Down quickly enough to reach the window's lowest need before its peak leaves the
@@ -74,15 +79,15 @@ internal sealed class MasterBus
             _delay[(_delayIndex * 2) + 1] = right;
             _delayIndex = (_delayIndex + 1) % LookaheadFrames;
 
-            if (_limiterGain < 0.999f)
+            LowestGain = MathF.Min(LowestGain, _limiterGain);
+            if (_limiterGain < HalfDecibelDown)
             {
                 LimitedFrames++;
-                LowestGain = MathF.Min(LowestGain, _limiterGain);
             }
 
             // The smoothing can leave a sliver over the ceiling; the clamp takes it off.
-            interleaved[f * 2] = Math.Clamp(delayedLeft * _limiterGain, -Ceiling, Ceiling) / _deviceGain;
-            interleaved[(f * 2) + 1] = Math.Clamp(delayedRight * _limiterGain, -Ceiling, Ceiling) / _deviceGain;
+            interleaved[f * 2] = Math.Clamp(delayedLeft * _limiterGain, -_ceiling, _ceiling) / _deviceGain;
+            interleaved[(f * 2) + 1] = Math.Clamp(delayedRight * _limiterGain, -_ceiling, _ceiling) / _deviceGain;
         }
     }
 

@@ -8,7 +8,8 @@ namespace Vesk.Desktop.Audio;
 /// (<see cref="Mix"/>). Voices resample with linear interpolation (pitch, clip rate), loop
 /// without a gap, restart at the engine's position when its restart counter changes, and ramp
 /// their volume and pan so that changes and stops never click. A mixer with a <see cref="MasterBus"/>
-/// hands the sum to it (gain and peak limiter); one without clamps the sum to full scale. Neither
+/// hands the sum to it (gain and peak limiter), the effects first compressed together on a bus
+/// of their own; one without clamps the sum to full scale. Neither
 /// side allocates.
 /// </summary>
 internal sealed class SoftwareMixer(MasterBus? master = null)
@@ -22,9 +23,14 @@ internal sealed class SoftwareMixer(MasterBus? master = null)
 
     private readonly Lock _gate = new();
     private readonly Voice[] _voices = new Voice[Capacity];
+    private readonly float[] _effectsBus = new float[8192];
+    private readonly EffectsCompressor _effectsCompressor = new();
     private int _syncStamp;
 
     public MasterBus? Master { get; } = master;
+
+    /// <summary>The compressor of the effects bus (voices whose group is compressed), used with a master.</summary>
+    public EffectsCompressor EffectsCompressor => _effectsCompressor;
 
     /// <summary>Output frames produced so far (the device pulling is how this grows).</summary>
     public long FramesMixed { get; private set; }
@@ -99,6 +105,7 @@ internal sealed class SoftwareMixer(MasterBus? master = null)
                 (v.TargetL, v.TargetR) = Gains(engineVoice.Volume, engineVoice.Pan, engineVoice.Clip.Channels);
                 v.Pitch = engineVoice.Pitch;
                 v.Loop = engineVoice.Loop;
+                v.Compressed = engineVoice.Compressed;
                 v.Paused = engineVoice.State == AudioPlayState.Paused;
                 v.Stamp = stamp;
             }
@@ -127,6 +134,17 @@ internal sealed class SoftwareMixer(MasterBus? master = null)
     /// <summary>Fills interleaved stereo frames (called on the device's thread).</summary>
     public void Mix(Span<float> output)
     {
+        if (Master is not null)
+        {
+            // In pieces the size of the effects bus, which is made once and never grows.
+            for (var start = 0; start < output.Length; start += _effectsBus.Length)
+            {
+                MixThroughBuses(output.Slice(start, Math.Min(_effectsBus.Length, output.Length - start)));
+            }
+
+            return;
+        }
+
         output.Clear();
         var frames = output.Length / 2;
         lock (_gate)
@@ -142,16 +160,39 @@ internal sealed class SoftwareMixer(MasterBus? master = null)
             FramesMixed += frames;
         }
 
-        if (Master is not null)
-        {
-            Master.Process(output);
-            return;
-        }
-
         for (var i = 0; i < output.Length; i++)
         {
             output[i] = Math.Clamp(output[i], -1f, 1f);
         }
+    }
+
+    /// <summary>The beds straight to the master, the compressed voices first through the effects bus.</summary>
+    private void MixThroughBuses(Span<float> output)
+    {
+        output.Clear();
+        var effects = _effectsBus.AsSpan(0, output.Length);
+        effects.Clear();
+        var frames = output.Length / 2;
+        lock (_gate)
+        {
+            foreach (ref var v in _voices.AsSpan())
+            {
+                if (v.Active && !v.Paused)
+                {
+                    MixVoice(ref v, v.Compressed ? effects : output, frames);
+                }
+            }
+
+            FramesMixed += frames;
+        }
+
+        _effectsCompressor.Process(effects);
+        for (var i = 0; i < output.Length; i++)
+        {
+            output[i] += effects[i];
+        }
+
+        Master!.Process(output);
     }
 
     /// <summary>
@@ -281,6 +322,7 @@ internal sealed class SoftwareMixer(MasterBus? master = null)
         public bool Stopping;
         public bool Paused;
         public bool Loop;
+        public bool Compressed;
         public int Id;
         public int StartVersion;
         public int Stamp;

@@ -18,6 +18,29 @@ public sealed class AudioMixerGroup(string name, AudioMixerGroup? parent = null)
 
     public bool Mute { get; set; }
 
+    /// <summary>
+    /// The backend sums the sources of this group (and of the groups under it) and compresses
+    /// them together, so that many loud effects at once stay near the level of one.
+    /// </summary>
+    public bool Compressed { get; set; }
+
+    /// <summary>True when this group or one above it is <see cref="Compressed"/>.</summary>
+    public bool IsCompressed
+    {
+        get
+        {
+            for (var g = this; g is not null; g = g.Parent)
+            {
+                if (g.Compressed)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The gain of this group and every group above it (0 when any is muted).</summary>
     public float EffectiveVolume
     {

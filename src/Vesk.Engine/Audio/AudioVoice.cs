@@ -16,4 +16,5 @@ public readonly record struct AudioVoice(
     float Pitch,
     bool Loop,
     int StartVersion,
-    float Pan = 0f);
+    float Pan = 0f,
+    bool Compressed = false);

@@ -168,7 +168,7 @@ public sealed class AudioWorld
             }
 
             var state = s.State == AudioPlayState.Playing && IsHeld(s) ? AudioPlayState.Paused : s.State;
-            AddVoice(new AudioVoice(s.Id, s.Id, false, s.Clip, state, (float)s.Position, s.HeardVolume(listener), s.Pitch, s.Loop, s.StartVersion, s.PanStereo));
+            AddVoice(new AudioVoice(s.Id, s.Id, false, s.Clip, state, (float)s.Position, s.HeardVolume(listener), s.Pitch, s.Loop, s.StartVersion, s.PanStereo, s.OutputGroup?.IsCompressed ?? false));
         }
 
         for (var i = 0; i < _oneShots.Count; i++)
@@ -176,7 +176,7 @@ public sealed class AudioWorld
             var shot = _oneShots[i];
             var s = shot.Source;
             var state = s.State == AudioPlayState.Paused || IsHeld(s) ? AudioPlayState.Paused : AudioPlayState.Playing;
-            AddVoice(new AudioVoice(shot.Id, s.Id, true, shot.Clip, state, (float)shot.Position, s.HeardVolume(listener) * shot.VolumeScale, s.Pitch, false, 0, s.PanStereo));
+            AddVoice(new AudioVoice(shot.Id, s.Id, true, shot.Clip, state, (float)shot.Position, s.HeardVolume(listener) * shot.VolumeScale, s.Pitch, false, 0, s.PanStereo, s.OutputGroup?.IsCompressed ?? false));
         }
     }
 

@@ -10,9 +10,15 @@ namespace Vesk.Game.Audio;
 /// made and destroyed per sound. A member is free once its clip has played out; when every
 /// member is busy and the pool is full, the members are reused in turn.
 /// </summary>
-internal sealed class OneShotPool(Transform owner)
+internal sealed class OneShotPool(Transform owner, AudioMixerGroup? group = null)
 {
     internal const int MaxSize = 32;
+
+    /// <summary>
+    /// At most this many of one clip sound at once; a new one ends the oldest. A combo of orbs
+    /// or a volley of shots then rings as a run of notes instead of piling up into a roar.
+    /// </summary>
+    internal const int MaxPerClip = 2;
 
     private readonly List<AudioSource> _members = new(MaxSize);
     private int _nextReused;
@@ -22,7 +28,8 @@ internal sealed class OneShotPool(Transform owner)
     /// <summary>Plays the clip once at the location and returns the source that plays it.</summary>
     public AudioSource Play(AudioClip clip, Vector3 location, float volume, float pitch, float pan = 0f)
     {
-        var source = Take();
+        var ended = EndOldestBeyondLimit(clip);
+        var source = Take(ended);
         source.GameObject.Name = clip.Name;
         source.Transform.Position = location;
         source.Clip = clip;
@@ -48,7 +55,36 @@ internal sealed class OneShotPool(Transform owner)
         }
     }
 
-    private AudioSource Take()
+    /// <summary>Stops the oldest playing copy of <paramref name="clip"/> when the limit is reached, and returns it.</summary>
+    private AudioSource? EndOldestBeyondLimit(AudioClip clip)
+    {
+        AudioSource? oldest = null;
+        var playing = 0;
+        for (var i = 0; i < _members.Count; i++)
+        {
+            var member = _members[i];
+            if (EngineObject.Exists(member) && member.State != AudioPlayState.Stopped && member.Clip == clip)
+            {
+                playing++;
+                if (oldest is null || member.Time > oldest.Time)
+                {
+                    oldest = member;
+                }
+            }
+        }
+
+        if (playing < MaxPerClip || oldest is null)
+        {
+            return null;
+        }
+
+        oldest.Stop();
+        return oldest;
+    }
+
+    // A member stopped in this frame is not taken again in it: the mixer fades it out, which a
+    // restart on the same voice would cut short.
+    private AudioSource Take(AudioSource? justEnded)
     {
         for (var i = 0; i < _members.Count; i++)
         {
@@ -58,7 +94,7 @@ internal sealed class OneShotPool(Transform owner)
                 _members[i] = member = Create();
             }
 
-            if (member.State == AudioPlayState.Stopped)
+            if (member.State == AudioPlayState.Stopped && member != justEnded)
             {
                 return member;
             }
@@ -83,6 +119,7 @@ internal sealed class OneShotPool(Transform owner)
         go.Transform.SetParent(owner, false);
         var source = go.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
+        source.OutputGroup = group;
         return source;
     }
 }

@@ -28,7 +28,7 @@ public partial class SoundManager
 
         if (!loop)
         {
-            _oneShots ??= new OneShotPool(Transform);
+            _oneShots ??= new OneShotPool(Transform, EffectsGroup);
             return _oneShots.Play(sfx, location, Volume, Pitch, StereoPanAt(location)).GameObject;
         }
 

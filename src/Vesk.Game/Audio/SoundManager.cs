@@ -63,6 +63,12 @@ public partial class SoundManager : Behaviour
 
     public static SoundManager? Instance { get; private set; }
 
+    /// <summary>
+    /// The bus the one-shot effects (and the hover hum) play through; the mixer compresses it as
+    /// a whole, so a busy moment does not drown the music. The beds (music, wind) stay off it.
+    /// </summary>
+    public AudioMixerGroup EffectsGroup { get; } = new("Effects") { Compressed = true };
+
     protected override void Awake()
     {
         if (Exists(Instance) && Instance != this)

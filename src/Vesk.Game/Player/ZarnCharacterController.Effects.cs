@@ -42,6 +42,7 @@ public sealed partial class ZarnCharacterController
         if (Exists(VeskAudioSource) && Exists(sounds) && sounds.Settings.SfxOn)
         {
             VeskAudioSource.PanStereo = SoundManager.StereoPanAt(Transform.Position);
+            VeskAudioSource.OutputGroup = sounds.EffectsGroup;
             VeskAudioSource.Play();
         }
     }

@@ -61,8 +61,12 @@ public sealed partial class VeskStateMachine
 
         if (Exists(_cantAffordModal))
         {
-            var missing = (cost - UniversalCredits).ToString("N0", CultureInfo.InvariantCulture);
-            _cantAffordModal.cmTitle = "YOU NEED \n" + missing + " MORE \nUNIVERSAL CREDITS";
+            _cantAffordModal.FindWidgets();
+            if (Exists(_cantAffordModal.cmTitle))
+            {
+                var missing = (cost - UniversalCredits).ToString("N0", CultureInfo.InvariantCulture);
+                _cantAffordModal.cmTitle.Content = "YOU NEED \n" + missing + " MORE \nUNIVERSAL CREDITS";
+            }
         }
 
         CantAffordModal.SetActive(true);
@@ -85,30 +89,67 @@ public sealed partial class VeskStateMachine
 
         modal.item = item;
         modal.type = type;
-        modal.ItemIcon = item.ItemIcon;
+        modal.FindWidgets();
+        FillConfirmationIcon(modal, item, type);
+        if (Exists(modal.cmTitle))
+        {
+            modal.cmTitle.Content = "Unlock the " + item.DisplayName + " " + type + " For";
+        }
+
+        if (Exists(modal.cmCost))
+        {
+            modal.cmCost.Content = item.Cost.ToString("N0", CultureInfo.InvariantCulture) + " UCs";
+        }
+
+        if (Exists(modal.cmDescription))
+        {
+            modal.cmDescription.Content = item.Description;
+        }
+
+        ConfirmationModal!.SetActive(true);
+    }
+
+    private static void FillConfirmationIcon(ZarnModal modal, ZarnTerminalItem item, terminalItemTypes type)
+    {
+        var icon = Exists(modal.ItemIcon) ? modal.ItemIcon : null;
+        var background = Exists(modal.ItemIconBackground) ? modal.ItemIconBackground : null;
+        if (icon is not null)
+        {
+            icon.Sprite = item.ItemIcon;
+        }
+
         if (type == terminalItemTypes.gun && item.ItemIconBackground is not null)
         {
-            modal.ItemIconBackground = item.ItemIconBackground;
-            modal.ItemIconBackgroundColor = item.IconBackgroundColor;
-            modal.ItemIconColor = Color.White;
+            SetImage(background, item.ItemIconBackground, item.IconBackgroundColor);
+            SetColor(icon, Color.White);
         }
         else if (type == terminalItemTypes.weaponskin)
         {
-            modal.ItemIconColor = item.IconCoreColor;
-            modal.ItemIconBackground = item.ItemIconBackground;
-            modal.ItemIconBackgroundColor = item.IconBackgroundColor;
+            SetColor(icon, item.IconCoreColor);
+            SetImage(background, item.ItemIconBackground, item.IconBackgroundColor);
         }
         else
         {
-            modal.ItemIconBackground = null;
-            modal.ItemIconBackgroundColor = Color.Clear;
-            modal.ItemIconColor = Color.White;
+            SetImage(background, null, Color.Clear);
+            SetColor(icon, Color.White);
         }
+    }
 
-        modal.cmTitle = "Unlock the " + item.DisplayName + " " + type + " For";
-        modal.cmCost = item.Cost.ToString("N0", CultureInfo.InvariantCulture) + " UCs";
-        modal.cmDescription = item.Description;
-        ConfirmationModal!.SetActive(true);
+    private static void SetImage(Engine.UI.Image? image, Sprite? sprite, Color color)
+    {
+        if (image is not null)
+        {
+            image.Sprite = sprite;
+            image.Color = color;
+        }
+    }
+
+    private static void SetColor(Engine.UI.Image? image, Color color)
+    {
+        if (image is not null)
+        {
+            image.Color = color;
+        }
     }
 
     /// <summary>Shows a message on the strap, restarting it when it is already showing.</summary>
@@ -129,7 +170,7 @@ public sealed partial class VeskStateMachine
         NotificationStrap.SetActive(false);
         if (NotificationStrap.GetComponent<NotificationStrap>() is { } strap && Exists(strap))
         {
-            strap.DisplayText = text;
+            strap.SetText(text);
             strap.rewardAd = rewardAd;
             strap.Lifetime = rewardAd ? 4f : 2f;
         }

@@ -126,7 +126,8 @@ public static class AtomicFile
             aside = $"{stem}-{n++}";
         }
 
-        if (Directory.Exists(path) && !IsLink(path))
+        // Either way the entry itself is renamed: a link moves as a link.
+        if (Directory.Exists(path))
         {
             Directory.Move(path, aside);
         }

@@ -33,6 +33,10 @@ internal static class RecoveringReader
         {
             notes.Add($"it was {main.Problem}");
             SetAside(path, main, now, notes);
+            if (main.Newer)
+            {
+                SaveNotices.NewerKept();
+            }
         }
         else
         {

@@ -31,6 +31,9 @@ public static class SaveNotices
     internal static void SaveLost() =>
         Post("Your save could not be read", "A new game has started; the damaged file is kept");
 
+    internal static void NewerKept() =>
+        Post("A file from a newer Vesk was kept aside", "This version goes on with what it can read");
+
     internal static void SettingsLost() =>
         Post("Some settings could not be read", "Defaults are used; the damaged file is kept");
 

@@ -48,7 +48,7 @@ public sealed class MixLevelTests(ITestOutputHelper output)
         {
             $"music median {Db(musicLevel)}, 5% {Db(Percentile(musicWindows, 0.05))}, 95% {Db(Percentile(musicWindows, 0.95))} over {musicWindows.Count} windows",
             $"wind {Db(wind)} ({Db(wind - musicLevel)} against the music)",
-            $"mix peak {Db(Peak(run.Mix))}, limiter gain {run.LowestLimiterGain:0.000} on {run.LimitedFrames} frames",
+            $"mix peak {Db(Peak(run.Mix))}, master limiter down to {Db(20 * Math.Log10(run.LowestLimiterGain))}, by more than 0.5 dB on {run.LimitedFrames} of {run.Mix.Length / 2} frames, effects bus held down to {Db(run.DeepestCompression)}",
         };
 
         var levels = new Dictionary<Stem, (double Loudest, double Peak)>();
@@ -191,6 +191,8 @@ public sealed class MixLevelTests(ITestOutputHelper output)
 
         public float LowestLimiterGain { get; private set; }
 
+        public float DeepestCompression { get; private set; }
+
         public float[] Stem(Stem stem) => _stems[stem];
 
         public static async Task<MixRun> RecordAsync(int seconds, int seed)
@@ -244,6 +246,7 @@ public sealed class MixLevelTests(ITestOutputHelper output)
             run.Mix = mix;
             run.LimitedFrames = master.LimitedFrames;
             run.LowestLimiterGain = master.LowestGain;
+            run.DeepestCompression = whole.EffectsCompressor.DeepestDb;
             foreach (var stem in stems)
             {
                 run._stems[stem] = buffers[stem];

@@ -98,6 +98,63 @@ public sealed class SoftwareMixerTests
         Assert.Equal([1f, 1f], output[..2]);
     }
 
+    [Theory]
+    [InlineData(1, 0f, 1f, 1f)]
+    [InlineData(1, -1f, 1.4142f, 0f)]
+    [InlineData(1, 1f, 0f, 1.4142f)]
+    [InlineData(1, 0.35f, 0.6910f, 1.2337f)]
+    [InlineData(2, 0.5f, 0.5f, 1f)]
+    [InlineData(2, -0.25f, 1f, 0.75f)]
+    public void PanPlacesMonoAtConstantPowerAndLeansStereoBalance(int channels, float pan, float left, float right)
+    {
+        var mixer = new SoftwareMixer();
+        var samples = Enumerable.Repeat(0.5f, 100 * channels).ToArray();
+        mixer.Sync([Voice(1, new AudioClip("c", samples, channels), loop: true) with { Pan = pan }]);
+        var output = new float[20];
+        mixer.Mix(output);
+
+        Assert.Equal(0.5f * left, output[^2], 2);
+        Assert.Equal(0.5f * right, output[^1], 2);
+    }
+
+    [Fact]
+    public void MasterBusGivesTheMixGainAndHoldsEveryPeakUnderTheCeiling()
+    {
+        var bus = new MasterBus();
+        var quiet = Enumerable.Repeat(0.01f, 400).ToArray();
+        bus.Process(quiet);
+        Assert.Equal(0f, quiet[0]);
+        Assert.Equal(0.01f * MasterBus.MixGain, quiet[^1], 4);
+
+        // A tone 10 dB over the top: held under the ceiling and still a tone (clipped, most of
+        // its samples would sit on the ceiling).
+        var burst = Enumerable.Range(0, 4000).Select(i => 0.3f * MathF.Sin(i * 0.05f)).ToArray();
+        bus.Process(burst);
+        Assert.All(burst, s => Assert.True(MathF.Abs(s) <= MasterBus.Ceiling));
+        Assert.True(burst.Count(s => MathF.Abs(s) >= MasterBus.Ceiling - 1e-3f) < burst.Length / 10, "the limiter clipped instead of turning down");
+        Assert.True(bus.LowestGain < 0.35f);
+    }
+
+    [Fact]
+    public void EffectsOnTheCompressedBusAreHeldTogetherWhileTheMusicPassesUntouched()
+    {
+        var mixer = new SoftwareMixer(new MasterBus());
+        var loud = Constant(Rate, 0.05f);
+        var music = Voice(1, Constant(Rate, 0.002f), loop: true);
+        mixer.Sync([music]);
+        var alone = new float[4000];
+        mixer.Mix(alone);
+
+        mixer.Sync([music, Voice(2, loud, loop: true) with { Compressed = true }, Voice(3, loud, loop: true) with { Compressed = true }]);
+        var together = new float[8000];
+        mixer.Mix(together);
+
+        // Two effects at 0.5 each (as heard) would sum to 1; their bus holds them at its ceiling.
+        Assert.Equal(0.02f, alone[^2], 3);
+        Assert.Equal(0.02f + EffectsCompressor.CeilingHeard, together[^2], 2);
+        Assert.True(mixer.EffectsCompressor.DeepestDb < -1f);
+    }
+
     private static AudioVoice Voice(int id, AudioClip clip, bool loop = false, float position = 0f, bool oneShot = false, int startVersion = 1) =>
         new(id, id, oneShot, clip, AudioPlayState.Playing, position, 1f, 1f, loop, oneShot ? 0 : startVersion);
 

@@ -38,6 +38,24 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void AThirdCopyOfOneClipEndsTheOldestAndEffectsGoThroughTheCompressedBus()
+    {
+        using var rig = new SoundRig();
+        var chime = SoundRig.Clip("Chime", 1f);
+        var first = rig.Sounds.PlaySound(chime, default)!.GetComponent<AudioSource>()!;
+        rig.Step();
+        var second = rig.Sounds.PlaySound(chime, default)!.GetComponent<AudioSource>()!;
+        rig.Step();
+        var third = rig.Sounds.PlaySound(chime, default)!.GetComponent<AudioSource>()!;
+
+        Assert.Equal(2, rig.Playing("Chime").Count());
+        Assert.False(first.IsPlaying);
+        Assert.True(second.IsPlaying && third.IsPlaying);
+        Assert.NotSame(first, third);
+        Assert.All(rig.Host.Engine.Audio.Voices.ToArray(), v => Assert.True(v.Compressed || v.Clip.Name != "Chime"));
+    }
+
+    [Fact]
     public void ManyOverlappingEffectsReuseABoundedSetOfSources()
     {
         using var rig = new SoundRig();

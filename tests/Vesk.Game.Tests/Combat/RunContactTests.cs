@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Game.Combat;
+using Vesk.Game.Content.Level1;
 
 namespace Vesk.Game.Tests.Combat;
 
@@ -30,6 +31,37 @@ public sealed class RunContactTests
 
         Assert.Equal(1, wall.Entered);
         Assert.Equal(!usedUp, bullet.ActiveSelf);
+    }
+
+    [Fact]
+    public void AShotThatStrikesInViewFlashesWhereItStruckAndOneThatFliesOffShowsNothing()
+    {
+        using var game = TestGame.StartRun();
+        StillTrigger("Colliders", "Colliders", new Vector3(7f, 4f, 0f));
+        game.Step();
+        var flashes = HitFlashes.Instance!;
+        Assert.Equal(0, flashes.Showing);
+
+        var bullet = ZarnBulletPool.BulletPoolInstance!.GetPooledObject()!;
+        bullet.Transform.Position = new Vector3(3f, 4f, 0f);
+        bullet.SetActive(true);
+        game.Step(12);
+        Assert.False(bullet.ActiveSelf);
+        Assert.Equal(1, flashes.Showing);
+        Assert.InRange(flashes.LastAt.X, 5.5f, 7.5f);
+        game.StepSeconds(HitFlashes.Lifetime + 0.05f);
+        Assert.Equal(0, flashes.Showing);
+
+        var stray = ZarnBulletPool.BulletPoolInstance!.GetPooledObject()!;
+        stray.Transform.Position = new Vector3(3f, 8f, 0f);
+        stray.SetActive(true);
+        for (var frame = 0; frame < 240 && stray.ActiveSelf; frame++)
+        {
+            game.Step();
+            Assert.Equal(0, flashes.Showing);
+        }
+
+        Assert.False(stray.ActiveSelf, "the stray shot was never taken back");
     }
 
     [Fact]

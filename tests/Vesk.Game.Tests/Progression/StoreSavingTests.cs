@@ -1,4 +1,5 @@
 using Vesk.Engine.Core;
+using Vesk.Engine.UI;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Screens;
@@ -194,6 +195,9 @@ public sealed class StoreSavingTests : IDisposable
     {
         using var game = Start();
         var panel = new GameObject("CantAffordModal");
+        var title = new GameObject(ZarnModal.TitleName);
+        title.Transform.SetParent(panel.Transform, false);
+        title.AddComponent<Text>();
         var modal = panel.AddComponent<ZarnModal>();
         game.Store.SetModal(panel);
         Assert.False(panel.ActiveSelf);
@@ -202,6 +206,6 @@ public sealed class StoreSavingTests : IDisposable
         game.Store.OpenCantAffordModal(1500);
 
         Assert.True(panel.ActiveSelf);
-        Assert.Equal("YOU NEED \n1,100 MORE \nUNIVERSAL CREDITS", modal.cmTitle);
+        Assert.Equal("YOU NEED \n1,100 MORE \nUNIVERSAL CREDITS", modal.cmTitle!.Content);
     }
 }

@@ -217,13 +217,13 @@ public sealed class RunControllerTests
         for (var run = 1; run <= 4; run++)
         {
             game.StepSeconds(3.9f);
-            Assert.NotEqual(ZarnLevelManager.RewardAdOfferText, NotificationStrap.Instance?.DisplayText);
+            Assert.NotEqual(ZarnLevelManager.RewardAdOfferText, NotificationStrap.Instance?.Message);
             game.StepSeconds(0.2f);
             var strap = NotificationStrap.Instance;
-            offered.Add(strap is not null && strap.rewardAd && strap.DisplayText == "REWARD AD READY! EARN 2,500 UCs! \n CLICK HERE");
+            offered.Add(strap is not null && strap.rewardAd && strap.Message == "REWARD AD READY! EARN 2,500 UCs! \n CLICK HERE");
             if (strap is not null)
             {
-                strap.DisplayText = "";
+                strap.SetText("");
             }
 
             game.LevelManager.GameOverAction();
@@ -251,7 +251,7 @@ public sealed class RunControllerTests
 
         game.StepSeconds(5f);
 
-        Assert.NotEqual(ZarnLevelManager.RewardAdOfferText, NotificationStrap.Instance?.DisplayText);
+        Assert.NotEqual(ZarnLevelManager.RewardAdOfferText, NotificationStrap.Instance?.Message);
         Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
     }
 

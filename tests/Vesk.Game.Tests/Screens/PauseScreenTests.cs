@@ -127,7 +127,8 @@ public sealed class PauseScreenTests
         game.Step();
         var visible = FocusWalk.VisibleButtons(Hud.PauseScreen!);
         Assert.Contains("StatisticsButton", visible);
-        Assert.DoesNotContain("TerminalButton", visible);   // nothing wired it
+        Assert.Contains("TerminalButton", visible);          // the terminal wires its own
+        Assert.DoesNotContain("SettingsButton", visible);   // nothing wired it
         Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Down));
         Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Next));
 

@@ -33,7 +33,7 @@ public sealed class AdManagerTests
 
     private static ZarnAdManager Ads => ZarnAdManager.Instance!;
 
-    private static string? StrapText => NotificationStrap.Instance is { } strap && strap.GameObject.ActiveSelf ? strap.DisplayText : null;
+    private static string? StrapText => NotificationStrap.Instance is { } strap && strap.GameObject.ActiveSelf ? strap.Message : null;
 
     private static SponsorScreen? Card => OverlayCanvas.Find<SponsorScreen>();
 

@@ -18,24 +18,29 @@ public sealed class AtomicWriteTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData(".bak")]
-    [InlineData(".tmp")]
-    public void ALinkPlacedInTheDataFolderIsReplacedNeverWrittenThrough(string suffix)
+    [InlineData("", false)]
+    [InlineData(".bak", false)]
+    [InlineData(".tmp", false)]
+    [InlineData("", true)]
+    [InlineData(".bak", true)]
+    [InlineData(".tmp", true)]
+    public void ALinkPlacedInTheDataFolderIsReplacedNeverWrittenThrough(string suffix, bool toFolder)
     {
         var store = new KeyValueStore(SavePath);
         store.Save("cVeskCredits", 100);
         store.Save("cVeskCredits", 200);
-        var target = _dir.File("precious.txt");
+        var folder = Directory.CreateDirectory(_dir.File("folder")).FullName;
+        var target = toFolder ? Path.Combine(folder, "precious.txt") : _dir.File("precious.txt");
         File.WriteAllText(target, "not a save");
         File.Delete(SavePath + suffix);
-        File.CreateSymbolicLink(SavePath + suffix, target);
+        File.CreateSymbolicLink(SavePath + suffix, toFolder ? folder : target);
 
         var reopened = new KeyValueStore(SavePath);
         reopened.Save("cVeskCredits", 300);
         reopened.Save("cVeskCredits", 400);
 
         Assert.Equal("not a save", File.ReadAllText(target));
+        Assert.Equal(toFolder ? 1 : 0, Directory.GetFileSystemEntries(folder).Length);
         Assert.Equal(400, new KeyValueStore(SavePath).Load("cVeskCredits", 0));
         Assert.Null(new FileInfo(SavePath).LinkTarget);
         Assert.Null(new FileInfo(SavePath + ".bak").LinkTarget);

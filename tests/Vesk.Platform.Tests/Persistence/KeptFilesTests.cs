@@ -62,6 +62,7 @@ public sealed class KeptFilesTests : IDisposable
         {
             Assert.Equal(0, Read(file));
             Assert.Single(SaveNotices.Shown);
+            Assert.NotNull(Vesk.Platform.Screens.Toast.Showing);
             Write(file, 5);
         }
 

@@ -196,7 +196,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(new KeyValueStore(SavePath).KeyExists("a"));
     }
 
-    [Property(MaxTest = 300)]
+    [Property(MaxTest = 2000)]
     public void NoMutationOfAValidSaveMakesLoadingThrow(int[] positions, byte[] values, int cut, bool truncate, bool backupToo)
     {
         using var dir = new TempFolder();

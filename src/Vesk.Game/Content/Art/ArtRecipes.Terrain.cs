@@ -18,7 +18,7 @@ internal static partial class ArtRecipes
     {
         list.Add(new ArtRecipe(ArtNames.GroundFill, TileSize, TileSize, c => PaintGroundFill(c, 0, TileSize), Packable: false));
         list.Add(new ArtRecipe(ArtNames.GroundTop, TileSize, GroundTopHeight, PaintGroundTop, Version: 2, PivotY: 1f - (22f / GroundTopHeight), Packable: false));
-        list.Add(new ArtRecipe(ArtNames.GroundWall, WallWidth, TileSize, PaintGroundWall, PivotX: 0f, Packable: false));
+        list.Add(new ArtRecipe(ArtNames.GroundWall, WallWidth, TileSize, PaintGroundWall, Version: 2, PivotX: 0f, Packable: false));
         list.Add(new ArtRecipe(ArtNames.ChasmShade, 8, 256, PaintChasmShade, Density: 1, Packable: false));
         list.Add(new ArtRecipe(ArtNames.Formation, 182, 320, PaintFormation, Version: 3, PivotY: 0.48f));
         list.Add(new ArtRecipe(ArtNames.RockSmall, 80, 56, c => PaintRock(c, 80, 56, 5, 9), PivotY: 0.08f));
@@ -156,17 +156,19 @@ internal static partial class ArtRecipes
 
     /// <summary>
     /// The face of a cliff where a ground block ends over a pit: the soil darkens and cracks
-    /// towards the drop and a dusty lip catches the light. The outer edge is the left column;
+    /// towards the drop and a dusty edge catches the light. The outer edge is the left column;
     /// the right wall draws it mirrored. Seamless vertically.
     /// </summary>
     private static void PaintGroundWall(SKCanvas c)
     {
+        // Shade only, over the soil the block is filled with: its inner edge is fully clear, so
+        // the face blends into whatever soil lies under it.
         DrawField(c, WallWidth, TileSize, (x, y) =>
         {
-            var soil = Soil(x + 97f, y);
             var edge = 1f - (x / WallWidth);
-            var shaded = P.Mix(soil, P.Deep, 0.55f * edge * edge);
-            return x < 3.5f ? P.Mix(shaded, P.Dust, 0.55f * (1f - (x / 3.5f))) : shaded;
+            var grain = ArtNoise.Fractal(x / WallWidth, y / TileSize, 4, 2, 71);
+            var shade = P.Deep.WithAlpha(MathF.Min(1f, (0.7f * edge * edge) + (0.12f * edge * grain)));
+            return x < 2.5f ? P.Mix(shade, P.Dust.WithAlpha(0.8f), 1f - (x / 2.5f)) : shade;
         });
 
         // Vertical cracks that wrap top to bottom.

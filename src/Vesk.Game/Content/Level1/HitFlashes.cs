@@ -26,6 +26,24 @@ public sealed class HitFlashes : Behaviour
 
     public static HitFlashes? Instance { get; private set; }
 
+    /// <summary>Where the latest flash went off.</summary>
+    public Vector2 LastAt { get; private set; }
+
+    /// <summary>How many flashes are showing now.</summary>
+    public int Showing
+    {
+        get
+        {
+            var count = 0;
+            foreach (var age in _age)
+            {
+                count += age < Lifetime ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
     protected override void Awake()
     {
         Instance = this;
@@ -63,6 +81,7 @@ public sealed class HitFlashes : Behaviour
             return;
         }
 
+        LastAt = at;
         sprite.Transform.Position = new Vector3(at, 0f);
         sprite.Transform.Rotation = at.X * 37f % 45f;
         _color[i] = Color.Lerp(color, Color.White, 0.45f);

@@ -5,6 +5,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Art;
 using Vesk.Game.Run;
+using Vesk.Game.Screens;
 using static Vesk.Game.Content.Level1.HudKit;
 
 namespace Vesk.Game.Content.Level1;
@@ -167,27 +168,29 @@ public static partial class Level1Scene
         dim.RaycastTarget = true;
 
         var panel = Node("GameOverPanel", screen.Transform);
-        Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 760f));
+        Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 940f));
         Panel(panel);
         var p = panel.Transform;
 
         var headline = Node("GameOverText", p);
-        Place(headline, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 150f));
+        Place(headline, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(700f, 150f));
         var headlineText = Label(headline, "", 56, Color.White, TextAnchor.MiddleCenter, bold: true);
         headlineText.ShadowColor = BrightCyan with { A = 0.35f };
         headlineText.ShadowOffset = new Vector2(0f, -3f);
         hud.gameOverScreenTextObject = headlineText;
 
         var rule = Node("Divider", p);
-        Place(rule, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -206f), new Vector2(560f, 3f));
+        Place(rule, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -198f), new Vector2(560f, 3f));
         Image(rule, null, BrightCyan with { A = 0.7f });
 
+        BuildRunFacts(p);
+
         var best = Node("HighScores", p);
-        Place(best, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(700f, 170f));
+        Place(best, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -286f), new Vector2(700f, 160f));
         hud.highScoreTextTitle = Label(best, "", 32, SoftCyan, TextAnchor.UpperCenter, bold: true);
 
         var tip = Node("GameOverTip", p);
-        Place(tip, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(680f, 170f));
+        Place(tip, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(680f, 170f));
         Image(tip, null, new Color(0f, 0.05f, 0.08f, 0.55f));
         var tipCaption = Node("TipCaption", tip.Transform);
         Place(tipCaption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(640f, 28f));
@@ -199,16 +202,43 @@ public static partial class Level1Scene
         hud.GameOverTipObj = tip;
         hud.GameOverTipText = tipLabel;
 
+        // Play on in the upper row; the terminal and the statistics below.
         var restart = Node("RestartButton", p);
-        Place(restart, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-14f, 40f), new Vector2(300f, 84f));
-        // Keyboard and gamepad: Restart has the focus, the arrows reach Continue.
+        Place(restart, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-14f, 128f), new Vector2(300f, 84f));
+        // Keyboard and gamepad: Restart has the focus, the arrows reach the others.
         screen.AddComponent<FocusScope>().FirstSelected = Button(restart, "RESTART", hud.RestartRun);
         var resume = Node("ContinueButton", p);
-        Place(resume, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(14f, 40f), new Vector2(300f, 84f));
+        Place(resume, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(14f, 128f), new Vector2(300f, 84f));
         Button(resume, "CONTINUE", hud.ContinueRun);
+        var terminal = Node("TerminalButton", p);
+        Place(terminal, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-14f, 30f), new Vector2(300f, 84f));
+        Button(terminal, "TERMINAL", hud.OpenTerminalUnpaused);
+        var statistics = Node("StatisticsButton", p);
+        Place(statistics, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(14f, 30f), new Vector2(300f, 84f));
+        Button(statistics, "STATISTICS", hud.OpenStatisticsWindow);
 
         hud.GameOverScreen = screen;
         screen.SetActive(false);
+    }
+
+    /// <summary>The run's time and droids, read when the game-over screen appears.</summary>
+    private static void BuildRunFacts(Transform panel)
+    {
+        (string Caption, string Stat, float X)[] facts = [("RUN TIME", "RunTime", -175f), ("DROIDS", "RunDroids", 175f)];
+        foreach (var (caption, stat, x) in facts)
+        {
+            var box = Node("Run " + stat, panel);
+            Place(box, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -214f), new Vector2(320f, 60f));
+            Image(box, null, new Color(0f, 0.05f, 0.08f, 0.55f));
+            var label = Node("Caption", box.Transform);
+            Place(label, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(150f, 40f));
+            Label(label, caption, 20, BrightCyan, TextAnchor.MiddleLeft, bold: true);
+            var value = Node(stat, box.Transform);
+            Place(value, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(160f, 48f));
+            var renderer = value.AddComponent<ZarnStatRenderer>();
+            renderer.StatText = Label(value, "", 32, Color.White, TextAnchor.MiddleRight, bold: true);
+            renderer.StatName = stat;
+        }
     }
 
     private static void BuildFader(ZarnGUIManager hud, Transform root)

@@ -7,7 +7,7 @@ namespace Vesk.Game.Content.Level1;
 /// <summary>
 /// The run scene "Level 1". Each concern adds its objects in its own file (a partial part of
 /// this class), in this order: the run's managers and character, the world (terrain, pools,
-/// spawners, background), the HUD, the input layer, combat, then anything else.
+/// spawners, background), the HUD, the windows, the input layer, combat, then anything else.
 /// </summary>
 public static partial class Level1Scene
 {
@@ -27,6 +27,7 @@ public static partial class Level1Scene
         BuildRun(scene);
         BuildWorld(scene);
         BuildHud(scene);
+        BuildTerminal(scene);
         BuildInput();
         BuildCombat(scene);
         BuildExtras(scene);
@@ -41,6 +42,8 @@ public static partial class Level1Scene
     static partial void BuildWorld(Scene scene);
 
     static partial void BuildHud(Scene scene);
+
+    static partial void BuildTerminal(Scene scene);
 
     static partial void BuildCombat(Scene scene);
 
