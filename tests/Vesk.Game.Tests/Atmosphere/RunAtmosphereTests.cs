@@ -40,4 +40,23 @@ public sealed class RunAtmosphereTests
         Assert.Equal(0.33f, flashlight.Intensity);
         Assert.Equal(Level1Scene.NightIntensity, cycle.GlobalLight.Intensity, 1e-4f);
     }
+
+    [Fact]
+    public void TheSunIsPinnedBelowTheTopRightCornerAndTheSkyFollowsTheCameraUpAndDown()
+    {
+        using var game = TestGame.StartRun();
+        var camera = Camera.Main!;
+        var sun = GameObject.Find("Sun")!;
+        var corner = camera.Transform.Position + new System.Numerics.Vector3(camera.HalfWidth, camera.OrthographicSize, 0f);
+        Assert.Equal(corner.X + BackgroundLayers.SunCornerOffset.X, sun.Transform.Position.X, 2);
+        Assert.Equal(corner.Y + BackgroundLayers.SunCornerOffset.Y, sun.Transform.Position.Y, 2);
+        Assert.Null(sun.GetComponent<ZarnFollowCameraY>());
+
+        var sky = GameObject.Find("Sky")!;
+        Assert.NotNull(sky.GetComponent<ZarnFollowCameraY>());
+        var skyY = sky.Transform.Position.Y;
+        camera.Transform.Position += new System.Numerics.Vector3(0f, 2f, 0f);
+        game.StepSeconds(40f);
+        Assert.True(sky.Transform.Position.Y > skyY + 1.5f, $"the sky rose from {skyY} to {sky.Transform.Position.Y}");
+    }
 }

@@ -30,8 +30,13 @@ public sealed class ContinueTests
         }
 
         game.StepSeconds(wait);
+        var ground = GameObject.Find(Level1Scene.StartGroundName);
         game.LevelManager.ContinueGameFromHere();
         Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
+        // The opening ground is back where the run began, its first rock well ahead.
+        ground ??= GameObject.Find(Level1Scene.StartGroundName)!;
+        Assert.True(ground.ActiveInHierarchy);
+        Assert.Equal(Level1Scene.StartPosition.X - 12f + (Level1Scene.StartGroundLength * 0.5f), ground.Transform.Position.X, 3);
         Assert.Equal(1f, ((ZarnGUIManager)GUIManager.Instance!).MainUI!.Alpha);
 
         game.StepSeconds(2f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
+using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Art;
 using Vesk.Game.World;
 
@@ -28,6 +29,9 @@ public static class BackgroundLayers
 
     /// <summary>Factor of the run speed the lone formations scroll at: between the ranges and the ground.</summary>
     public const float FormationSpeed = 3f;
+
+    /// <summary>The sun's place from the view's top right corner, in world units (16:9).</summary>
+    public static readonly Vector2 SunCornerOffset = new(-4.2f, -2.3f);
 
     public static readonly Prefab Formation = new("Rock formation", root => BuildFormation(root, 1.1f));
 
@@ -58,6 +62,14 @@ public static class BackgroundLayers
 
         var sun = Sprite("Sun", ArtNames.Sun, new Vector3(center.X + (viewSize.X * 0.28f), starsTop - 2.3f, 0f), "Background", 3);
         sun.Color = new Color(1f, 1f, 1f, 0.95f);
+        // Pinned below the view's top right corner, nearer the edge on narrow screens, before the
+        // day/night cycle records its day position.
+        var pin = sun.GameObject.AddComponent<ZarnScreenPlacement>();
+        pin.top = true;
+        pin.right = true;
+        pin.horizontalOffset = SunCornerOffset.X;
+        pin.verticalOffset = SunCornerOffset.Y;
+        FollowCamera(sky, night, stars);
 
         foreach (var range in Ranges)
         {
@@ -68,6 +80,7 @@ public static class BackgroundLayers
             // The top texel row is left out: filtering would wrap the bottom row's colour onto it.
             mountains.Size = new Vector2((MathF.Ceiling(width / tileWidth) + 2f) * tileWidth, (tile?.Size.Y ?? 4f) - 0.03f);
             Drift(mountains.GameObject, range.Speed);
+            FollowCamera(mountains);
             Span(mountains, wholeTiles: true);
         }
     }
@@ -156,6 +169,16 @@ public static class BackgroundLayers
         renderer.Transform.SetParent(parent.Transform, false);
         renderer.Transform.LocalPosition = localPosition;
         return renderer;
+    }
+
+    // The sky and the ranges keep their height against the camera; the sun is left to the
+    // day/night cycle, which moves it.
+    private static void FollowCamera(params SpriteRenderer[] layers)
+    {
+        foreach (var layer in layers)
+        {
+            layer.GameObject.AddComponent<ZarnFollowCameraY>();
+        }
     }
 
     private static void Drift(GameObject layer, float speed)

@@ -147,7 +147,8 @@ public static partial class Level1Scene
         var collider = ground.GetComponent<Collider2D>();
         var start = ground.AddComponent<ZarnStartGround>();
         start.TerrainSpawner = spawner;
-        if (ZarnLevelManager.Instance is { } run)
+        // By name: while the scene is being built its components may not be awake yet.
+        if (GameObject.Find(LevelManagerName)?.GetComponent<ZarnLevelManager>() is { } run)
         {
             run.StartGround = start;
         }
