@@ -98,6 +98,28 @@ public sealed class TerminalTests
     }
 
     [Fact]
+    public void TheMouseBuysOnlyWhatItSeesAndTheScrollButtonsBringTheRestIntoView()
+    {
+        using var s = new TerminalSession(credits: 6000);
+        s.OpenTerminal();
+        var scroller = s.Terminal.GetComponent<ZarnScrollGrid>()!;
+        var tile = s.Tile("void_violet");
+        Assert.False(scroller.IsShown(tile.Transform.Parent!));
+        s.Game.Host.Click(tile.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
+        Assert.Null(Engine.Core.GameObject.Find(VeskStateMachine.ConfirmationModalName));
+
+        var down = s.Terminal.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.GameObject.Name == "ScrollDownButton");
+        for (var i = 0; i < 12 && !scroller.IsShown(tile.Transform.Parent!); i++)
+        {
+            s.Game.Host.Click(down.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
+        }
+
+        Assert.True(scroller.IsShown(tile.Transform.Parent!));
+        s.Game.Host.Click(tile.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
+        Assert.Equal("Unlock the Void Violet weaponskin For", TerminalSession.Modal(VeskStateMachine.ConfirmationModalName).cmTitle!.Content);
+    }
+
+    [Fact]
     public void OwnedTilesEquipAndTheEquippedModifierSwitchesOffWhileOtherEquippedItemsStay()
     {
         using var s = new TerminalSession();
