@@ -5,6 +5,7 @@ using Vesk.Engine.UI;
 using Vesk.Game.Audio;
 using Vesk.Game.Content.Art;
 using Vesk.Game.Content.Level1;
+using Vesk.Game.Content.Sound;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
 using Vesk.Game.Screens;

@@ -3,6 +3,7 @@ using Vesk.Engine.Input;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Platform.Runner;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
@@ -12,7 +13,9 @@ public sealed class Map : Behaviour
     public ParticleSystem? ActiveLevelParticleEmitter;
     public Text? LevelNameText;
 
-    public static Map? Instance { get; private set; }
+    private static readonly InstanceSlot<Map> LiveInstance = new();
+
+    public static Map? Instance => LiveInstance.Value;
 
     protected override void Awake()
     {
@@ -22,7 +25,7 @@ public sealed class Map : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     protected override void Update()
@@ -45,9 +48,6 @@ public sealed class Map : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 }

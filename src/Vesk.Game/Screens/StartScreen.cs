@@ -2,6 +2,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 using Vesk.Platform.Runner;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Screens;
 
@@ -24,7 +25,9 @@ public sealed class StartScreen : Behaviour
     public Button? LeaderboardsButton;
     public Button? DailyRewardsButton;
 
-    public static StartScreen? Instance { get; private set; }
+    private static readonly InstanceSlot<StartScreen> LiveInstance = new();
+
+    public static StartScreen? Instance => LiveInstance.Value;
 
     public void GoToLevel() => LoadingSceneManager.LoadScene(NextLevelName);
 
@@ -36,7 +39,7 @@ public sealed class StartScreen : Behaviour
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     // After the whole scene is built, so hooks wired by any builder count.
@@ -59,10 +62,7 @@ public sealed class StartScreen : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     internal static void ShowIfWired(Button? button)

@@ -7,6 +7,7 @@ using Vesk.Game.Run;
 using Vesk.Game.Screens;
 using Vesk.Platform.Events;
 using Vesk.Platform.Runner;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Tutorial;
 
@@ -54,7 +55,9 @@ public sealed partial class ZarnTutorialManager : Behaviour, IGameEventListener
 
     public ZarnTutorialManager() => _onLevelChanged = LevelManager_OnLevelChange;
 
-    public static ZarnTutorialManager? Instance { get; private set; }
+    private static readonly InstanceSlot<ZarnTutorialManager> LiveInstance = new();
+
+    public static ZarnTutorialManager? Instance => LiveInstance.Value;
 
     /// <summary>True once the completion control was used in this course.</summary>
     public bool Completed { get; private set; }
@@ -68,7 +71,7 @@ public sealed partial class ZarnTutorialManager : Behaviour, IGameEventListener
             return;
         }
 
-        Instance = this;
+        LiveInstance.Claim(this);
     }
 
     protected override void OnEnable()
@@ -118,10 +121,7 @@ public sealed partial class ZarnTutorialManager : Behaviour, IGameEventListener
             charLevelManager.OnLevelChanged -= _onLevelChanged;
         }
 
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LiveInstance.Release(this);
     }
 
     protected override void Update()
