@@ -3,6 +3,8 @@ using Vesk.Engine.Core;
 
 namespace Vesk.Desktop.Hosting;
 
+#pragma warning disable RS0030 // The host stamps log files and lines with the time of day.
+
 /// <summary>
 /// Sends the log to the console (standard error, so standard output stays for the statistics
 /// line) and to a file per run in the logs folder; keeps the newest few files.

@@ -9,6 +9,8 @@ using Vesk.Game.Content;
 
 namespace Vesk.Desktop.Hosting;
 
+#pragma warning disable RS0030 // The host reports how long it has run.
+
 /// <summary>Runs the game with checked options, in a window or headless; returns the exit code.</summary>
 internal static class GameRunner
 {

@@ -4,6 +4,8 @@ using RColor = Raylib_cs.Color;
 
 namespace Vesk.Desktop.Rendering;
 
+#pragma warning disable RS0030 // The host times its drawing passes.
+
 /// <summary>
 /// Draws one engine frame into the window: the light buffer (when the scene is lit), the world,
 /// the light and vignette multiplied over it, then the UI on top.

@@ -6,6 +6,8 @@ using Vesk.Engine.Hosting;
 
 namespace Vesk.Desktop.Window;
 
+#pragma warning disable RS0030 // The host paces frames by the monotonic clock.
+
 /// <summary>The windowed frame loop: real time in, whole 1/60 s game steps, one drawing per display frame.</summary>
 internal static class WindowLoop
 {

@@ -4,6 +4,8 @@ using Vesk.Engine.Timing;
 
 namespace Vesk.Engine.Hosting;
 
+#pragma warning disable RS0030 // The host measures each frame's update time for its figures.
+
 /// <summary>
 /// Owns one engine and a backend and runs frames of exactly 1/60 s. Disposing it destroys
 /// everything and resets the engine's statics.

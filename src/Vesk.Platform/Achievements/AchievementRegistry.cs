@@ -120,7 +120,7 @@ public sealed class AchievementRegistry
     private void MarkUnlocked(LocalAchievement achievement, StateRecord state)
     {
         state.Unlocked = true;
-        state.UnlockedAt = DateTime.Now;
+        state.UnlockedAt = WallClock.Now;
         Save();
         Toast.Show("Achievement unlocked", achievement.Title);
         Unlocked?.Invoke(achievement);

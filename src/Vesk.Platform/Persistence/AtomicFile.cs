@@ -56,7 +56,7 @@ public static class AtomicFile
                 var backup = path + BackupSuffix;
                 if (Directory.Exists(backup) && !IsLink(backup))
                 {
-                    MoveAside(backup, DateTime.Now);
+                    MoveAside(backup, WallClock.Now);
                 }
 
                 // A rename moves the file itself: a link under either name is replaced, never followed.
@@ -188,7 +188,7 @@ public static class AtomicFile
         if (Directory.Exists(path) && !IsLink(path))
         {
             // Not ours to delete: a folder in place of a file is moved aside instead.
-            MoveAside(path, DateTime.Now);
+            MoveAside(path, WallClock.Now);
         }
         else if (Exists(path))
         {

@@ -28,7 +28,7 @@ internal static class RecoveringReader
             return new ReadOutcome<T>(ReadResult.Loaded, main.Value);
         }
 
-        var now = DateTime.Now;
+        var now = WallClock.Now;
         var notes = new List<string>(3);
         if (main.Problem is not null)
         {
@@ -94,7 +94,7 @@ internal static class RecoveringReader
         }
 
         var notes = new List<string>(2) { $"it was {backup.Problem}" };
-        SetAside(backupPath, backup, DateTime.Now, notes);
+        SetAside(backupPath, backup, WallClock.Now, notes);
         Log.Warning($"'{backupPath}': {string.Join("; ", notes)}; the file itself is fine");
     }
 

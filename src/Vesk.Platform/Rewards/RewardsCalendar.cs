@@ -28,7 +28,7 @@ public sealed class RewardsCalendar
     public static RewardsCalendar Instance => Current.Value;
 
     /// <summary>Local time; tests move it.</summary>
-    public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    public Func<DateTime> Clock { get; set; } = () => WallClock.Now;
 
     /// <summary>Raised after a claim is saved, with the index (0 to 6) of the claimed day.</summary>
     public event Action<int>? PrizeClaimed;

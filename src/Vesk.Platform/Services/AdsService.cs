@@ -135,7 +135,7 @@ public sealed class AdsService
             return;
         }
 
-        _consent = new ConsentRecord { Granted = granted, Date = DateTime.UtcNow };
+        _consent = new ConsentRecord { Granted = granted, Date = WallClock.UtcNow };
         DataFile.Save(FileName, _consent);
     }
 

@@ -64,7 +64,7 @@ public sealed class AnalyticsService
             return;
         }
 
-        var line = Line(DateTime.UtcNow, status, progression ?? "", value);
+        var line = Line(WallClock.UtcNow, status, progression ?? "", value);
         if (!IsInitialized)
         {
             if (_waiting.Count < MaxWaiting)

@@ -90,7 +90,7 @@ public sealed class GameServicesClient
         }
         else if (!_profile.Achievements.ContainsKey(name))
         {
-            _profile.Achievements[name] = DateTime.Now;
+            _profile.Achievements[name] = WallClock.Now;
             Save();
             Toast.Show("Achievement unlocked", name);
         }
@@ -119,7 +119,7 @@ public sealed class GameServicesClient
             return;
         }
 
-        _profile.Leaderboards[leaderboard] = new BestRecord { Best = score, Date = DateTime.Now };
+        _profile.Leaderboards[leaderboard] = new BestRecord { Best = score, Date = WallClock.Now };
         Save();
     }
 

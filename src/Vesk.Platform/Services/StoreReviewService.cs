@@ -54,7 +54,7 @@ public sealed class StoreReviewService
     private void Rate(int stars)
     {
         _record.Rating = stars;
-        _record.Date = DateTime.Now;
+        _record.Date = WallClock.Now;
         DataFile.Save(FileName, _record);
         Log.Info($"Rated {stars} of 5");
         NativeAlert.Show("Thank you!", "Your rating has been recorded.");

@@ -5,6 +5,8 @@ using Vesk.Engine.Rendering;
 
 namespace Vesk.Game.Content.Art;
 
+#pragma warning disable RS0030 // Start-up work, before any frame: how long the art took goes to the log.
+
 /// <summary>
 /// Every sprite of the game, painted from code recipes at start-up and cached on disk as PNGs
 /// keyed by a hash of each recipe; small sprites share a few atlas textures.

@@ -7,6 +7,8 @@ using Vesk.Game.Content.Sound.Synthesis;
 
 namespace Vesk.Game.Content.Sound;
 
+#pragma warning disable RS0030 // Start-up work, before any frame: how long the sound took goes to the log.
+
 /// <summary>
 /// Every sound of the game, made procedurally and cached on disk, each brought to its place in
 /// the mix (<see cref="MixLevels"/>) once in memory. <see cref="Load"/> returns with
