@@ -69,12 +69,7 @@ public sealed class TestGame : IDisposable
     public void Release(string button) => Host.Release(button);
 
     /// <summary>A key tapped between two frames: pressed and released, then one frame.</summary>
-    public void Tap(string button)
-    {
-        Host.Engine.InputState.Press(button);
-        Host.Engine.InputState.Release(button);
-        Host.Step();
-    }
+    public void Tap(string button) => Screens.FocusWalk.Tap(Host, button);
 
     /// <summary>Escape as the desktop sends it: both the pause button and the interface's cancel.</summary>
     public void Escape()

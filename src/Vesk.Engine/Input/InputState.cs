@@ -25,6 +25,7 @@ public sealed class InputState
     /// <summary>Set by the UI when an interactable element took this frame's pointer press.</summary>
     public bool PointerTakenByUi { get; internal set; }
 
+
     public void Press(string button) => Get(button).PendingDown = true;
 
     public void Release(string button) => Get(button).PendingUp = true;

@@ -12,8 +12,8 @@ using Vesk.Game.World;
 namespace Vesk.Game.Bot;
 
 /// <summary>
-/// Plays the game through the buttons a player presses ("MainAction", "Fire", "Pause" and a
-/// pointer click on the restart button), looking at the world as a player sees it: the terrain
+/// Plays the game through the buttons a player presses ("MainAction", "Fire", "Pause", and on
+/// the start and game-over screens the keys that move the focus and press it), looking at the world as a player sees it: the terrain
 /// and rocks ahead and the droids flying in. It jumps gaps, rocks and low droids, hovers over
 /// wide gaps, shoots droids ahead, restarts after a game over and now and then pauses.
 /// Seeded and deterministic.
@@ -42,7 +42,8 @@ public sealed class BotPlayer
     private int _unpauseFrame;
     private int _nextPauseFrame;
     private int _gameOverFrames;
-    private bool _pointerHeld;
+    private string? _menuKeyHeld;
+    private int _startScreenFrames;
     private Rigidbody2D? _body;
     private PlayableCharacter? _bodyOwner;
 
@@ -82,24 +83,27 @@ public sealed class BotPlayer
     {
         _frame++;
         var input = engine.InputState;
-        if (_pointerHeld)
-        {
-            input.ReleasePointer();
-            _pointerHeld = false;
-        }
-
         if (_pauseHeld)
         {
             input.Release(Pause);
             _pauseHeld = false;
         }
 
+        if (_menuKeyHeld is not null)
+        {
+            input.Release(_menuKeyHeld);
+            _menuKeyHeld = null;
+        }
+
         var game = GameManager.Instance;
         if (!EngineObject.Exists(game))
         {
             ReleaseAll(input);
+            PassStartScreen(engine, input);
             return;
         }
+
+        _startScreenFrames = 0;
 
         switch (game.Status)
         {
@@ -116,9 +120,9 @@ public sealed class BotPlayer
             case GameStatus.GameOver:
                 ReleaseAll(input);
                 _gameOverFrames++;
-                if (_gameOverFrames == RestartDelayFrames)
+                if (_gameOverFrames >= RestartDelayFrames && _gameOverFrames % 4 == 0)
                 {
-                    ClickRestart(input);
+                    PressRestart(engine, input);
                 }
                 else if (_gameOverFrames > RestartDelayFrames * 4)
                 {
@@ -318,19 +322,46 @@ public sealed class BotPlayer
         return best;
     }
 
-    private void ClickRestart(InputState input)
+    /// <summary>On the start screen: once it has settled, Enter on the focused play button.</summary>
+    private void PassStartScreen(GameEngine engine, InputState input)
     {
-        var button = GameObject.Find(RestartButtonName);
-        var rect = button?.GetComponent<RectTransform>();
-        if (rect is null)
+        if (!EngineObject.Exists(Screens.StartScreen.Instance))
+        {
+            _startScreenFrames = 0;
+            return;
+        }
+
+        _startScreenFrames++;
+        if (_startScreenFrames % 60 == 30 && engine.Ui.Focused is not null)
+        {
+            TapMenuKey(input, UiInput.Submit);
+        }
+    }
+
+    /// <summary>Tab to the restart button if the focus is elsewhere, then Enter on it.</summary>
+    private void PressRestart(GameEngine engine, InputState input)
+    {
+        var focused = engine.Ui.Focused;
+        if (focused is null)
         {
             return;
         }
 
-        input.MovePointer(rect.GetScreenRect().Center);
-        input.PressPointer();
-        _pointerHeld = true;
+        if (focused.GameObject.Name != RestartButtonName)
+        {
+            TapMenuKey(input, UiInput.Next);
+            return;
+        }
+
+        TapMenuKey(input, UiInput.Submit);
         Restarts++;
+        _gameOverFrames = -RestartDelayFrames * 4;
+    }
+
+    private void TapMenuKey(InputState input, string button)
+    {
+        input.Press(button);
+        _menuKeyHeld = button;
     }
 
     private void PressPause(InputState input)

@@ -11,10 +11,11 @@ namespace Vesk.Game.Content;
 public static class GameScenes
 {
     /// <summary>The scene a normal start loads.</summary>
-    public const string StartScene = Level1Scene.Name;
+    public const string StartScene = StartScreenScene.Name;
 
     private static readonly KeyValuePair<string, Action<Scene>>[] All =
     [
+        new(StartScreenScene.Name, StartScreenScene.Build),
         new(Level1Scene.Name, Level1Scene.Build),
         new(LoadingScreenScene.Name, LoadingScreenScene.Build),
         new(DemoScene.Name, DemoScene.Build),

@@ -2,6 +2,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.UI;
 using Vesk.Platform.Events;
 using Vesk.Platform.Persistence;
+using Vesk.Platform.Runner;
 
 namespace Vesk.Game.Run;
 
@@ -19,10 +20,10 @@ public sealed class LevelSelector : Behaviour
             LevelName = "Level 1";
         }
 
-        LevelManager.Instance?.GotoLevel(LevelName);
+        Goto(LevelName);
     }
 
-    public void RestartLevel() => LevelManager.Instance?.GotoLevel(SceneManager.ActiveScene.Name);
+    public void RestartLevel() => Goto(SceneManager.ActiveScene.Name);
 
     public void Resume() => GameManager.Instance?.UnPause();
 
@@ -30,6 +31,19 @@ public sealed class LevelSelector : Behaviour
     {
         Prefs.DeleteKey("highscore");
         GameEventBus.Trigger("HighScoreReset");
+    }
+
+    /// <summary>The run controller's fade and load; a scene without one (the start screen) goes straight through the loading screen.</summary>
+    public static void Goto(string levelName)
+    {
+        if (LevelManager.Instance is { } run && Exists(run))
+        {
+            run.GotoLevel(levelName);
+        }
+        else
+        {
+            LoadingSceneManager.LoadScene(levelName);
+        }
     }
 
     public void LoadingText()

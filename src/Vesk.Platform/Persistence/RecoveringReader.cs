@@ -24,6 +24,7 @@ internal static class RecoveringReader
         var main = Attempt(path, parse);
         if (main.Good)
         {
+            KeepDamagedBackupAside(path + AtomicFile.BackupSuffix, parse);
             return new ReadOutcome<T>(ReadResult.Loaded, main.Value);
         }
 
@@ -81,6 +82,20 @@ internal static class RecoveringReader
 
         Log.Warning($"'{path}': {string.Join("; ", notes)}; starting from defaults");
         return new ReadOutcome<T>(ReadResult.Lost, default);
+    }
+
+    /// <summary>A damaged backup beside a good file would be lost to the next write's rename; it is kept aside instead.</summary>
+    private static void KeepDamagedBackupAside<T>(string backupPath, Func<byte[], T> parse)
+    {
+        var backup = Attempt(backupPath, parse);
+        if (backup.Problem is null)
+        {
+            return;
+        }
+
+        var notes = new List<string>(2) { $"it was {backup.Problem}" };
+        SetAside(backupPath, backup, DateTime.Now, notes);
+        Log.Warning($"'{backupPath}': {string.Join("; ", notes)}; the file itself is fine");
     }
 
     private static bool Restore(string path, byte[] bytes, List<string> notes, string source)

@@ -53,7 +53,7 @@ public sealed class HeadlessRunTests : IDisposable
         using var stats = JsonDocument.Parse(run.Output.Trim());
         var root = stats.RootElement;
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-        Assert.Equal("Level 1", root.GetProperty("scene").GetString());
+        Assert.Equal("StartScreen", root.GetProperty("scene").GetString());   // the bot passes the start screen itself
         foreach (var field in new[] { "runs", "bestScore", "distance", "droidsDestroyed", "orbs", "weaponFired", "weaponHits", "deaths" })
         {
             Assert.True(root.TryGetProperty(field, out _), $"no \"{field}\" in {run.Output}");

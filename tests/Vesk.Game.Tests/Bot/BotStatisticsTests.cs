@@ -28,7 +28,7 @@ public sealed class BotStatisticsTests
         Assert.Equal(facts.Orbs, file.Load("OrbsCollected", 0));
         Assert.Equal(facts.WeaponFired, file.Load("WeaponFired", 0));
         Assert.Equal(facts.WeaponHits, file.Load("WeaponHits", 0));
-        // Shots still in flight at a death can destroy droids the run no longer counts.
+        // A droid that rams the character counts as destroyed after the death is booked.
         Assert.InRange(file.Load("SmDroids", 0) + file.Load("LgDroids", 0), Math.Max(1, facts.DroidsDestroyed), int.MaxValue);
         Assert.Equal(stats.SmDroids + stats.LgDroids, file.Load("SmDroids", 0) + file.Load("LgDroids", 0));
         Assert.Equal(facts.WeaponHits * 100f / facts.WeaponFired, file.Load("Accuracy", 0f), 2);

@@ -1,5 +1,6 @@
 using Vesk.Engine.Core;
 using Vesk.Engine.UI;
+using Vesk.Testing;
 
 namespace Vesk.Game.Tests.Screens;
 
@@ -7,12 +8,12 @@ namespace Vesk.Game.Tests.Screens;
 internal static class FocusWalk
 {
     /// <summary>The names of the buttons the focus visits pressing a direction again and again, in order, until it comes back.</summary>
-    public static List<string> Visit(TestGame game, string direction, int maxSteps = 20)
+    public static List<string> Visit(TestHost game, string direction, int maxSteps = 20)
     {
         var seen = new List<string>();
         for (var i = 0; i < maxSteps; i++)
         {
-            var focused = game.Host.Engine.Ui.Focused;
+            var focused = game.Engine.Ui.Focused;
             Assert.NotNull(focused);
             var name = focused.GameObject.Name;
             if (seen.Contains(name))
@@ -21,7 +22,7 @@ internal static class FocusWalk
             }
 
             seen.Add(name);
-            game.Tap(direction);
+            Tap(game, direction);
         }
 
         return seen;
@@ -43,15 +44,23 @@ internal static class FocusWalk
     }
 
     /// <summary>Moves the focus to a named button with the arrows and presses it with Submit.</summary>
-    public static void Choose(TestGame game, string buttonName, string direction = UiInput.Down)
+    public static void Choose(TestHost game, string buttonName, string direction = UiInput.Down)
     {
-        for (var i = 0; i < 20 && game.Host.Engine.Ui.Focused?.GameObject.Name != buttonName; i++)
+        for (var i = 0; i < 20 && game.Engine.Ui.Focused?.GameObject.Name != buttonName; i++)
         {
-            game.Tap(direction);
+            Tap(game, direction);
         }
 
-        Assert.Equal(buttonName, game.Host.Engine.Ui.Focused?.GameObject.Name);
+        Assert.Equal(buttonName, game.Engine.Ui.Focused?.GameObject.Name);
         game.StepSeconds(0.25f);   // past the swallow of a screen that just opened
-        game.Tap(UiInput.Submit);
+        Tap(game, UiInput.Submit);
+    }
+
+    /// <summary>A key tapped between two frames: pressed and released, then one frame.</summary>
+    public static void Tap(TestHost game, string button)
+    {
+        game.Engine.InputState.Press(button);
+        game.Engine.InputState.Release(button);
+        game.Step();
     }
 }

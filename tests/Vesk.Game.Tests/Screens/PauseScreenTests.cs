@@ -41,7 +41,7 @@ public sealed class PauseScreenTests
 
             game.Tap(InputManager.PauseButton);   // P or the gamepad's Start
             game.Step();
-            FocusWalk.Choose(game, "ResumeButton");
+            FocusWalk.Choose(game.Host, "ResumeButton");
             game.Step();
             Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
             Assert.Equal((2, 2), (pauses, unpauses));
@@ -129,10 +129,10 @@ public sealed class PauseScreenTests
         Assert.Contains("StatisticsButton", visible);
         Assert.Contains("TerminalButton", visible);          // the terminal wires its own
         Assert.DoesNotContain("SettingsButton", visible);   // nothing wired it
-        Assert.Equal(visible, FocusWalk.Visit(game, UiInput.Down));
-        Assert.Equal(visible, FocusWalk.Visit(game, UiInput.Next));
+        Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Down));
+        Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Next));
 
-        FocusWalk.Choose(game, "StatisticsButton");
+        FocusWalk.Choose(game.Host, "StatisticsButton");
         Assert.Equal(1, opened);
     }
 
@@ -143,7 +143,7 @@ public sealed class PauseScreenTests
         var first = game.LevelManager;
         game.Escape();
         game.Step();
-        FocusWalk.Choose(game, "RestartButton");
+        FocusWalk.Choose(game.Host, "RestartButton");
         game.StepSeconds(3f);
         Assert.NotSame(first, ZarnLevelManager.Instance);
         Assert.Equal(1f, Time.TimeScale);

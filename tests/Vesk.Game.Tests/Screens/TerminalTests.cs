@@ -98,6 +98,28 @@ public sealed class TerminalTests
     }
 
     [Fact]
+    public void TheMouseBuysOnlyWhatItSeesAndTheScrollButtonsBringTheRestIntoView()
+    {
+        using var s = new TerminalSession(credits: 6000);
+        s.OpenTerminal();
+        var scroller = s.Terminal.GetComponent<ZarnScrollGrid>()!;
+        var tile = s.Tile("void_violet");
+        Assert.False(scroller.IsShown(tile.Transform.Parent!));
+        s.Game.Host.Click(tile.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
+        Assert.Null(Engine.Core.GameObject.Find(VeskStateMachine.ConfirmationModalName));
+
+        var down = s.Terminal.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.GameObject.Name == "ScrollDownButton");
+        for (var i = 0; i < 12 && !scroller.IsShown(tile.Transform.Parent!); i++)
+        {
+            s.Game.Host.Click(down.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
+        }
+
+        Assert.True(scroller.IsShown(tile.Transform.Parent!));
+        s.Game.Host.Click(tile.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
+        Assert.Equal("Unlock the Void Violet weaponskin For", TerminalSession.Modal(VeskStateMachine.ConfirmationModalName).cmTitle!.Content);
+    }
+
+    [Fact]
     public void OwnedTilesEquipAndTheEquippedModifierSwitchesOffWhileOtherEquippedItemsStay()
     {
         using var s = new TerminalSession();
@@ -184,6 +206,27 @@ public sealed class TerminalTests
         Assert.False(pause.PlayerStatsWindow.ActiveInHierarchy);
         Assert.True(hud.PauseScreen!.ActiveInHierarchy);
         Assert.Equal(GameStatus.Paused, game.GameManager.Status);
+    }
+
+    [Fact]
+    public void ThePauseKeyUnpausingWithAWindowOpenClosesTheWindow()
+    {
+        using var game = TestGame.StartRun();
+        game.StepSeconds(0.5f);
+        game.Press("Pause");
+        game.Release("Pause");
+        var hud = (ZarnGUIManager)GUIManager.Instance!;
+        hud.PauseManager!.OpenTerminal();
+        hud.PauseManager.OpenPlayerStatsWindow();
+        game.Step();
+
+        // P is the pause key but not the menus' Cancel: it resumes the run.
+        game.Press("Pause");
+        game.Release("Pause");
+        Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
+        Assert.False(hud.PauseManager.TheTerminal!.ActiveSelf);
+        Assert.False(hud.PauseManager.PlayerStatsWindow!.ActiveSelf);
+        Assert.False(game.Host.Engine.Ui.HasFocusScope);
     }
 
     [Fact]

@@ -202,12 +202,15 @@ public sealed class KeyValueStoreTests : IDisposable
         using var dir = new TempFolder();
         var path = dir.File(KeyValueStore.DefaultFileName);
         var store = new KeyValueStore(path);
-        store.Save("cVeskCredits", 2500);
-        store.Save("cVeskRatio", 0.5f);
-        store.Save("cTutorialComplete", true);
-        store.Save("cVeskActiveGun", "laser");
-        store.Save("cVeskGuns", new List<string> { "blaster", "laser" });
-        store.Save("cHighScores", new List<int> { 300, 200, 100 });
+        using (store.BeginBatch())
+        {
+            store.Save("cVeskCredits", 2500);
+            store.Save("cVeskRatio", 0.5f);
+            store.Save("cTutorialComplete", true);
+            store.Save("cVeskActiveGun", "laser");
+            store.Save("cVeskGuns", new List<string> { "blaster", "laser" });
+            store.Save("cHighScores", new List<int> { 300, 200, 100 });
+        }
 
         var bytes = File.ReadAllBytes(path);
         for (var i = 0; i < Math.Min(positions.Length, values.Length); i++)

@@ -71,8 +71,7 @@ public sealed class SaveRecoveryTests : IDisposable
             Assert.Contains(aside, a => !a.Contains(".bak.", StringComparison.Ordinal));
         }
 
-        // A damaged backup is only looked at (and kept aside) when the save itself is bad.
-        if (backup == "damaged" && damage != "byte-order mark")
+        if (backup == "damaged")
         {
             Assert.Contains(aside, a => a.Contains(".bak.damaged-", StringComparison.Ordinal));
         }

@@ -36,6 +36,8 @@ public static partial class Level1Scene
         column.Spacing = 86f;
 
         var levels = pause.AddComponent<LevelSelector>();
+        var home = pause.AddComponent<LevelSelector>();
+        home.LevelName = StartScreenScene.Name;
         var manager = Node(PauseManagerName, pause.Transform);
         var pm = manager.AddComponent<ZarnPauseManager>();
         pm.PauseWrapper = wrapper;
@@ -45,7 +47,7 @@ public static partial class Level1Scene
 
         var resume = MenuButton(wrapper, "ResumeButton", "RESUME", levels.Resume);
         MenuButton(wrapper, "RestartButton", "RESTART", levels.RestartLevel);
-        MenuButton(wrapper, "HomeButton", "HOME", null);
+        MenuButton(wrapper, "HomeButton", "HOME", home.GoToLevel);
         pm.TerminalButton = MenuButton(wrapper, "TerminalButton", "TERMINAL", null);
         pm.StatisticsButton = MenuButton(wrapper, "StatisticsButton", "STATISTICS", null);
         pm.SettingsButton = MenuButton(wrapper, "SettingsButton", "SETTINGS", null);

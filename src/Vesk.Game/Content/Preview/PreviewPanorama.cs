@@ -44,9 +44,10 @@ internal static class PreviewPanorama
         Range(art, ArtNames.MountainsMid, centerX, 1.95f, 0.5f, "Far", 1, land);
         Range(art, ArtNames.MountainsNear, centerX, 1.75f, 0.5f, "Mid", 0, land);
 
-        var fill = PreviewScene.Sprite(art.Get(ArtNames.GroundFill), new Vector2(centerX, 0.35f), "Default", -2, 1f, land);
+        // The soil reaches up under the crust, whose lower rows fade into it.
+        var fill = PreviewScene.Sprite(art.Get(ArtNames.GroundFill), new Vector2(centerX, 0.5f), "Default", -2, 1f, land);
         fill.DrawMode = SpriteDrawMode.Tiled;
-        fill.Size = new Vector2(Width, 0.7f);
+        fill.Size = new Vector2(Width, 1f);
         var top = PreviewScene.Sprite(art.Get(ArtNames.GroundTop), new Vector2(centerX, Surface), "Default", -1, 1f, land);
         top.DrawMode = SpriteDrawMode.Tiled;
         top.Size = new Vector2(Width, 1.28f);

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
+using Vesk.Game.Audio;
+using Vesk.Game.Content.Art;
+using Vesk.Game.Content.Level1;
+using Vesk.Game.Progression;
+using Vesk.Game.Run;
+using Vesk.Game.Screens;
+using static Vesk.Game.Content.Level1.HudKit;
+
+namespace Vesk.Game.Content;
+
+/// <summary>
+/// "StartScreen", the scene the game opens on: the Martian sky, the title, the menu (play or
+/// tutorial, settings, statistics, achievements, leaderboards, daily rewards, quit), a line
+/// naming the controls and a line when a save could not be recovered. Other parts add their
+/// windows through the partial Build… hooks below; a menu entry shows once its hook wires it.
+/// </summary>
+public static partial class StartScreenScene
+{
+    public const string Name = "StartScreen";
+
+    public static void Build(Scene scene)
+    {
+        GameContent.Load(Application.PersistentDataPath);
+        SoundManagerBootstrap.EnsureExists();
+        BuildSky();
+
+        var canvasObject = new GameObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        var root = canvasObject.Transform;
+
+        // The plain below the ranges, dark enough for the footer lines to read on.
+        var plain = Node("Plain", root);
+        Place(plain, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(8000f, 190f));
+        Image(plain, null, Color.FromBytes(58, 24, 20, 255));
+        var rim = Node("PlainRim", plain.Transform);
+        Place(rim, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(8000f, 6f));
+        Image(rim, null, Color.FromBytes(150, 70, 45, 255));
+
+        var title = BuildTitle(root);
+        var screenObject = Node("StartMenu", root);
+        Stretch(screenObject);
+        var screen = screenObject.AddComponent<StartScreen>();
+        screen.NextLevelName = Level1Scene.Name;
+        var menu = Node("MenuColumn", screenObject.Transform);
+        Place(menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(460f, 600f));
+        menu.AddComponent<MenuColumn>().Spacing = 82f;
+
+        // The store is made by the play buttons, as the first start of the game does.
+        GameObject? store = null;
+        if (!EngineObject.Exists(VeskStateMachine.Instance))
+        {
+            store = new GameObject("VeskStateMachine");
+            store.SetActive(false);
+            store.AddComponent<VeskStateMachine>();
+        }
+
+        var play = PlayButton(menu, "PlayButton", isTutorial: false, title, store);
+        var tutorial = PlayButton(menu, "TutorialButton", isTutorial: true, title, store);
+        screen.SettingsButton = MenuEntry(menu, "SettingsButton", "SETTINGS");
+        screen.StatisticsButton = MenuEntry(menu, "StatisticsButton", "STATISTICS");
+        screen.AchievementsButton = MenuEntry(menu, "AchievementsButton", "ACHIEVEMENTS");
+        screen.LeaderboardsButton = MenuEntry(menu, "LeaderboardsButton", "LEADERBOARDS");
+        screen.DailyRewardsButton = MenuEntry(menu, "DailyRewardsButton", "DAILY REWARDS");
+        var quit = MenuEntry(menu, "QuitButton", "QUIT");
+        quit.OnClick.AddListener(Application.Quit);
+        quit.GameObject.SetActive(true);
+
+        screen.Menu = screenObject.AddComponent<FocusScope>();
+        screen.Menu.FirstSelected = play.GetComponent<Button>();
+        BuildFooter(screenObject.Transform);
+
+        var parts = new StartScreenParts(screen, root, play, tutorial, title);
+        BuildSettings(parts);
+        BuildStatistics(parts);
+        BuildTutorial(parts);
+        BuildGameServices(parts);
+        BuildDailyRewards(parts);
+    }
+
+    /// <summary>The settings screen and the menu's settings entry.</summary>
+    static partial void BuildSettings(StartScreenParts parts);
+
+    /// <summary>The statistics window and the menu's statistics entry.</summary>
+    static partial void BuildStatistics(StartScreenParts parts);
+
+    /// <summary>The tutorial slides, set as the tutorial button's <see cref="ZarnPlayButton.TutorialScreen"/>.</summary>
+    static partial void BuildTutorial(StartScreenParts parts);
+
+    /// <summary>The achievements and leaderboards entries.</summary>
+    static partial void BuildGameServices(StartScreenParts parts);
+
+    /// <summary>The daily rewards entry.</summary>
+    static partial void BuildDailyRewards(StartScreenParts parts);
+
+    private static void BuildSky()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
+        cameraObject.Transform.Position = Level1Scene.CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = Level1Scene.CameraSize;
+        var halfHeight = Level1Scene.CameraSize;
+        var halfWidth = halfHeight * Math.Max(1, Screen.Width) / Math.Max(1, Screen.Height);
+        var center = new Vector2(Level1Scene.CameraPosition.X, Level1Scene.CameraPosition.Y);
+        BackgroundLayers.Build(center, new Vector2(halfWidth * 2f, halfHeight * 2f));
+    }
+
+    private static GameObject BuildTitle(Transform root)
+    {
+        var title = Node("VeskTitle", root);
+        Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 300f));
+        var logo = title.AddComponent<Image>();
+        logo.Sprite = GameContent.SpriteOrNull(ArtNames.Logo);
+        logo.PreserveAspect = true;
+        logo.RaycastTarget = false;
+        if (logo.Sprite is null)
+        {
+            logo.Enabled = false;
+            OverWorld(Label(Node("TitleText", title.Transform), "VESK", 160, Color.White, TextAnchor.MiddleCenter, bold: true), 3f, 6f);
+        }
+
+        var tagline = Node("Tagline", root);
+        Place(tagline, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1200f, 50f));
+        OverWorld(Label(tagline, "Run, hover and shoot your way across Mars", 34, SoftCyan, TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);
+        return title;
+    }
+
+    private static ZarnPlayButton PlayButton(GameObject menu, string name, bool isTutorial, GameObject title, GameObject? store)
+    {
+        var go = Node(name, menu.Transform);
+        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 76f));
+        var play = go.AddComponent<ZarnPlayButton>();
+        play.IsTutorialButton = isTutorial;
+        play.VeskTitle = title;
+        play.StateMachine = store;
+        Button(go, "PLAY", isTutorial ? play.BeginTutorial : play.Play);
+        play.Caption = go.GetComponentInChildren<Text>();
+        if (!isTutorial)
+        {
+            var levels = go.AddComponent<LevelSelector>();
+            levels.LevelName = Level1Scene.Name;
+            levels.buttonText = play.Caption;
+            play.ls = levels;
+        }
+
+        return play;
+    }
+
+    /// <summary>A menu entry without an action: hidden until a part wires it.</summary>
+    private static Button MenuEntry(GameObject menu, string name, string caption)
+    {
+        var go = Node(name, menu.Transform);
+        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 68f));
+        var button = Button(go, caption, null);
+        go.SetActive(false);
+        return button;
+    }
+
+    private static void BuildFooter(Transform root)
+    {
+        var notice = Node("SaveNotice", root);
+        Place(notice, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(1600f, 40f));
+        var noticeLabel = OverWorld(Label(notice, "", 26, Color.FromBytes(255, 196, 110), TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);
+        notice.AddComponent<SaveNoticeLine>().Label = noticeLabel;
+
+        var controls = Node("ControlsHint", root);
+        Place(controls, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(1800f, 80f));
+        var label = OverWorld(Label(controls, "", 26, Color.White, TextAnchor.MiddleCenter), 1.5f, 2f);
+        controls.AddComponent<ControlsHint>().Label = label;
+    }
+}

@@ -1,0 +1,75 @@
+using Vesk.Engine.Core;
+using Vesk.Engine.Input;
+using Vesk.Engine.UI;
+using Vesk.Platform.Runner;
+
+namespace Vesk.Game.Screens;
+
+/// <summary>
+/// The title screen's controller: the main action (Space, W, gamepad A when no menu button
+/// takes it) goes to <see cref="NextLevelName"/> through the loading screen. The menu's entries
+/// to windows of other parts of the game are hooks: each is shown only once something listens
+/// to its click, so the menu never offers a dead button.
+/// </summary>
+public sealed class StartScreen : Behaviour
+{
+    public string NextLevelName = "Level 1";
+
+    /// <summary>The start menu; while a window above it has the keys, the main action rests.</summary>
+    public FocusScope? Menu;
+
+    public Button? SettingsButton;
+    public Button? StatisticsButton;
+    public Button? AchievementsButton;
+    public Button? LeaderboardsButton;
+    public Button? DailyRewardsButton;
+
+    public static StartScreen? Instance { get; private set; }
+
+    public void GoToLevel() => LoadingSceneManager.LoadScene(NextLevelName);
+
+    protected override void Awake()
+    {
+        if (Exists(Instance) && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        Instance = this;
+    }
+
+    // After the whole scene is built, so hooks wired by any builder count.
+    protected override void Start()
+    {
+        ShowIfWired(SettingsButton);
+        ShowIfWired(StatisticsButton);
+        ShowIfWired(AchievementsButton);
+        ShowIfWired(LeaderboardsButton);
+        ShowIfWired(DailyRewardsButton);
+    }
+
+    protected override void Update()
+    {
+        if (GameInput.GetButtonDown(Run.InputManager.MainActionButton) && (!Exists(Menu) || Menu.HasFocus))
+        {
+            GoToLevel();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    internal static void ShowIfWired(Button? button)
+    {
+        if (Exists(button))
+        {
+            button.GameObject.SetActive(button.OnClick.ListenerCount > 0);
+        }
+    }
+}

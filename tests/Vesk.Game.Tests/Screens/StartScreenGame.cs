@@ -1,0 +1,45 @@
+using Vesk.Engine.Core;
+using Vesk.Game.Content;
+using Vesk.Game.Progression;
+using Vesk.Game.Screens;
+using Vesk.Platform.Services;
+using Vesk.Testing;
+
+namespace Vesk.Game.Tests.Screens;
+
+/// <summary>The game as it opens: every scene registered and "StartScreen" loaded, as the desktop starts it.</summary>
+internal sealed class StartScreenGame : IDisposable
+{
+    public StartScreenGame(bool tutorialComplete = true, Action<StartScreen>? afterBuild = null)
+    {
+        GameServicesClient.ResetInstance();
+        Host = new TestHost();
+        GameScenes.Register(Host.Host);
+        if (tutorialComplete)
+        {
+            // A player who did the tutorial in an earlier run of the game.
+            new GameObject("VeskStateMachine").AddComponent<VeskStateMachine>().TutorialComplete = true;
+        }
+
+        Host.Host.LoadScene(StartScreenScene.Name);
+        afterBuild?.Invoke(StartScreen.Instance!);
+        Host.Step();
+    }
+
+    public TestHost Host { get; }
+
+    public string Scene => SceneManager.ActiveScene.Name;
+
+    /// <summary>Steps until the named scene is active (at most the given seconds).</summary>
+    public bool StepUntilScene(string name, float seconds = 6f)
+    {
+        for (var i = 0; i < seconds * 60 && Scene != name; i++)
+        {
+            Host.Step();
+        }
+
+        return Scene == name;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

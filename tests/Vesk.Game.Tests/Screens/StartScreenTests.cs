@@ -1,0 +1,100 @@
+using Vesk.Engine.Core;
+using Vesk.Engine.Input;
+using Vesk.Engine.UI;
+using Vesk.Game.Content;
+using Vesk.Game.Content.Level1;
+using Vesk.Game.Progression;
+using Vesk.Game.Run;
+using Vesk.Game.Screens;
+
+namespace Vesk.Game.Tests.Screens;
+
+[Collection("Engine")]
+public sealed class StartScreenTests
+{
+    [Theory]
+    [InlineData(false, "TutorialButton", "PlayButton")]
+    [InlineData(true, "PlayButton", "TutorialButton")]
+    public void OnlyOnePlayButtonIsOfferedByWhetherTheTutorialIsComplete(bool complete, string shown, string gone)
+    {
+        using var game = new StartScreenGame(tutorialComplete: complete);
+        game.Host.Step();
+        Assert.NotNull(GameObject.Find(shown));
+        Assert.Null(GameObject.Find(gone));
+        Assert.NotNull(VeskStateMachine.Instance);   // made by the play button on a first start
+        Assert.Equal(shown, game.Host.Engine.Ui.Focused?.GameObject.Name);
+        // Without tutorial slides the tutorial button does not pretend to be one.
+        Assert.Equal("PLAY", GameObject.Find(shown)!.GetComponentInChildren<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EnterOnThePlayButtonGoesThroughTheLoadingScreenIntoARun(bool tutorialComplete)
+    {
+        using var game = new StartScreenGame(tutorialComplete);
+        game.Host.StepSeconds(0.3f);
+        FocusWalk.Tap(game.Host, UiInput.Submit);
+        Assert.True(game.StepUntilScene(LoadingScreenScene.Name, 1f));
+        Assert.True(game.StepUntilScene(Level1Scene.Name));
+        game.Host.StepSeconds(5f);
+        Assert.Equal(GameStatus.GameInProgress, GameManager.Instance!.Status);
+    }
+
+    [Fact]
+    public void TheKeyboardReachesEveryEntryAndAnEntryShowsOnlyOnceWired()
+    {
+        using var game = new StartScreenGame();
+        game.Host.Step();
+        var menu = GameObject.Find("MenuColumn")!;
+        var visible = FocusWalk.VisibleButtons(menu);
+        Assert.Equal(["PlayButton", "QuitButton"], visible.FindAll(n => n is "PlayButton" or "QuitButton"));
+        Assert.DoesNotContain("DailyRewardsButton", visible);   // nothing opens it yet
+        Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Down));
+        Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Next));
+
+        FocusWalk.Choose(game.Host, "QuitButton");
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void AnEntryAPartWiresIsShownReachedAndPressed()
+    {
+        var opened = 0;
+        using var game = new StartScreenGame(afterBuild: screen => screen.DailyRewardsButton!.OnClick.AddListener(() => opened++));
+        game.Host.Step();
+        Assert.Contains("DailyRewardsButton", FocusWalk.VisibleButtons(GameObject.Find("MenuColumn")!));
+        FocusWalk.Choose(game.Host, "DailyRewardsButton");
+        Assert.Equal(1, opened);
+        Assert.Equal(StartScreenScene.Name, game.Scene);
+    }
+
+    [Fact]
+    public void TheControlsLineNamesTheDeviceUsedLast()
+    {
+        using var game = new StartScreenGame();
+        game.Host.Step();
+        var label = GameObject.Find("ControlsHint")!.GetComponent<Text>()!;
+        Assert.Equal(ControlsHint.KeyboardText, label.Content);
+        game.Host.Engine.InputState.NoteDevice(InputDevice.Gamepad);
+        game.Host.Step();
+        Assert.Equal(ControlsHint.GamepadText, label.Content);
+    }
+
+    [Fact]
+    public void HomeOnThePauseScreenGoesBackToTheStartScreen()
+    {
+        using var game = new StartScreenGame();
+        game.Host.StepSeconds(0.3f);
+        FocusWalk.Tap(game.Host, UiInput.Submit);
+        Assert.True(game.StepUntilScene(Level1Scene.Name));
+        game.Host.StepSeconds(4f);
+
+        FocusWalk.Tap(game.Host, InputManager.PauseButton);
+        FocusWalk.Choose(game.Host, "HomeButton");
+        Assert.True(game.StepUntilScene(StartScreenScene.Name));
+        game.Host.Step(2);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
+        Assert.Equal("PlayButton", game.Host.Engine.Ui.Focused?.GameObject.Name);
+    }
+}
