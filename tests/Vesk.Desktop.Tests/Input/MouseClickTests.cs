@@ -31,14 +31,14 @@ public sealed class MouseClickTests(XvfbDisplay display) : IDisposable
         Directory.CreateDirectory(home);
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = displayName, ["HOME"] = home, ["XDG_RUNTIME_DIR"] = home };
 
+        var data = Path.Combine(_folder, "data");
         var run = DesktopProcess.Run(
-            ["--frames", "600", "--stats", "--mute", "--seed", "3", "--data-dir", Path.Combine(_folder, "data")],
+            ["--scene", "Level 1", "--frames", "600", "--stats", "--mute", "--seed", "3", "--data-dir", data],
             environment,
             () =>
             {
-                // The window first, then a second for the scene; each click goes down and up at once.
-                Xdotool(displayName, "search", "--sync", "--name", "^Vesk$");
-                Thread.Sleep(1000);
+                // Once the first frame is drawn (the log says so), each click goes down and up at once.
+                WaitForFirstFrame(data);
                 for (var i = 0; i < clicks; i++)
                 {
                     Xdotool(displayName, "mousemove", "640", "300", "click", "3");
@@ -49,6 +49,31 @@ public sealed class MouseClickTests(XvfbDisplay display) : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         using var stats = JsonDocument.Parse(run.Output);
         Assert.Equal(clicks, stats.RootElement.GetProperty("weaponFired").GetInt32());
+    }
+
+    private static void WaitForFirstFrame(string data)
+    {
+        var logs = Path.Combine(data, "logs");
+        var deadline = DateTime.UtcNow.AddSeconds(40);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Directory.Exists(logs) && Directory.EnumerateFiles(logs).Any(f => ReadShared(f).Contains("First frame drawn", StringComparison.Ordinal)))
+            {
+                Thread.Sleep(300);
+                return;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail("the game never drew its first frame");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     private static void Xdotool(string displayName, params string[] args)
