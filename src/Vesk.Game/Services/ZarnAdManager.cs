@@ -60,6 +60,7 @@ public sealed class ZarnAdManager : Behaviour
         }
 
         var ads = AdsService.Instance;
+        ads.Promotions = ZarnSponsorCards.All;
         if (!ads.IsInitialized)
         {
             ads.Initialize();

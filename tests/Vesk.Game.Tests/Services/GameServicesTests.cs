@@ -174,6 +174,24 @@ public sealed class GameServicesTests
         Assert.Equal(3, registry.GetProgress("reallygoodatthis"));
     }
 
+    [Fact]
+    public void AfterABotSessionTheProfileOnDiskHoldsAllThreeLeaderboards()
+    {
+        using var game = TestGame.StartRun();
+        var bot = Vesk.Game.Bot.BotPlayer.Attach(game.Host.Host, seed: 5);
+        game.StepSeconds(90f);
+        Vesk.Game.Bot.BotFacts.Unregister();
+
+        Assert.True(bot.Restarts >= 1);
+        using var profile = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.Host.DataPath, GameServicesClient.FileName)));
+        var boards = profile.RootElement.GetProperty("leaderboards");
+        foreach (var name in new[] { ZarnAchievementManager.GlobalHighScores, ZarnAchievementManager.MostDroidsDestroyed, ZarnAchievementManager.MostOrbsCollected })
+        {
+            Assert.True(boards.TryGetProperty(name, out var board), name);
+            Assert.True(board.GetProperty("best").GetInt64() > 0, name);
+        }
+    }
+
     private static string Level1Scene() => Content.Level1.Level1Scene.Name;
 
     private static long Best(string leaderboard) => Services.TryGetBest(leaderboard, out var best, out _) ? best : -1;
