@@ -20,6 +20,8 @@ internal sealed class EngineState
 
     public Dictionary<string, object> Resources { get; } = new(StringComparer.Ordinal);
 
+    public Action? UnusedAssetsUnloader { get; set; }
+
     public bool QuitRequested { get; set; }
 
     public Action<Uri>? UrlOpener { get; set; }

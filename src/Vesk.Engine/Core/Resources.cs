@@ -16,4 +16,17 @@ public static class Resources
     public static T? Load<T>(string path) where T : class => Items.TryGetValue(path, out var item) ? item as T : null;
 
     public static bool Contains(string path) => Items.ContainsKey(path);
+
+    /// <summary>
+    /// Set by a backend that can free assets nothing refers to any more (textures of sprites no
+    /// longer drawn); null where every asset is shared for the whole run, as with the game's atlas.
+    /// </summary>
+    public static Action? UnusedAssetsUnloader
+    {
+        get => EngineState.Current.UnusedAssetsUnloader;
+        set => EngineState.Current.UnusedAssetsUnloader = value;
+    }
+
+    /// <summary>Asks the backend to free every asset that is no longer referenced.</summary>
+    public static void UnloadUnusedAssets() => UnusedAssetsUnloader?.Invoke();
 }

@@ -17,6 +17,9 @@ public partial class SoundManager : Behaviour
     /// <summary>The ambient wind's clip and object carry this name.</summary>
     public const string AmbientObjectName = "MartianWinds";
 
+    /// <summary>The manager's object is found by this name (the settings screen looks it up).</summary>
+    public const string ObjectName = "ZarnSoundManager";
+
     /// <summary>The playlist is looked at once every this many frames.</summary>
     public const int PlaylistCheckFrames = 120;
 

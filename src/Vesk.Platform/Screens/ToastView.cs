@@ -106,7 +106,8 @@ internal sealed class ToastView : Behaviour
 
         var visible = Math.Clamp(Math.Min(_age, Toast.Seconds - _age) / FadeSeconds, 0f, 1f);
         _group.Alpha = visible;
-        _rect.AnchoredPosition = new Vector2(0f, -24f + ((1f - visible) * Height));
+        // Below the run's score panel, which sits at the top centre of every run.
+        _rect.AnchoredPosition = new Vector2(0f, -150f + ((1f - visible) * (Height + 126f)));
     }
 
     private void Next()

@@ -14,6 +14,9 @@ internal sealed class Level1Parts
     /// <summary>The main camera (the run step); the HUD and the camera shake go on its object.</summary>
     public Camera Camera { get; set; } = null!;
 
+    /// <summary>The game manager (the run step); the settings window takes its feedback address.</summary>
+    public ZarnGameManager GameManager { get; set; } = null!;
+
     /// <summary>The run controller (the run step).</summary>
     public ZarnLevelManager LevelManager { get; set; } = null!;
 

@@ -39,7 +39,7 @@ public static partial class Level1Scene
     {
         EnsureStateStore();
         parts.Camera = BuildCamera();
-        new GameObject(GameManagerName).AddComponent<ZarnGameManager>();
+        parts.GameManager = new GameObject(GameManagerName).AddComponent<ZarnGameManager>();
 
         var start = new GameObject(StartingPositionName);
         start.Transform.Position = StartPosition;

@@ -12,8 +12,8 @@ namespace Vesk.Game.Content.Sound;
 /// </summary>
 public static class SoundManagerBootstrap
 {
-    /// <summary>The manager's object is found by this name (the settings screen looks it up).</summary>
-    public const string ObjectName = "ZarnSoundManager";
+    /// <summary>The name the manager's object is made with.</summary>
+    public const string ObjectName = SoundManager.ObjectName;
 
     private static readonly Func<IReadOnlyList<AudioClip>> GameMusic = ReadyMusic;
 
