@@ -78,13 +78,14 @@ internal sealed class ToastView : Behaviour
 
     private void Build()
     {
-        // The card hangs from the top edge; it never takes the pointer.
+        // The card hangs from the top edge at the right, clear of the score and the messages in
+        // the middle; it never takes the pointer.
         _card = new GameObject("Card");
         _card.Transform.SetParent(Transform, false);
         _rect = _card.AddComponent<RectTransform>();
-        _rect.AnchorMin = new Vector2(0.5f, 1f);
-        _rect.AnchorMax = new Vector2(0.5f, 1f);
-        _rect.Pivot = new Vector2(0.5f, 1f);
+        _rect.AnchorMin = new Vector2(1f, 1f);
+        _rect.AnchorMax = new Vector2(1f, 1f);
+        _rect.Pivot = new Vector2(1f, 1f);
         _rect.SizeDelta = new Vector2(640f, Height);
         _group = _card.AddComponent<CanvasGroup>();
         _group.BlocksRaycasts = false;
@@ -106,7 +107,7 @@ internal sealed class ToastView : Behaviour
 
         var visible = Math.Clamp(Math.Min(_age, Toast.Seconds - _age) / FadeSeconds, 0f, 1f);
         _group.Alpha = visible;
-        _rect.AnchoredPosition = new Vector2(0f, -24f + ((1f - visible) * Height));
+        _rect.AnchoredPosition = new Vector2(-32f, -24f + ((1f - visible) * Height));
     }
 
     private void Next()
