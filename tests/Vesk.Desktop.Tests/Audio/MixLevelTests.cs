@@ -105,7 +105,7 @@ public sealed class MixLevelTests(ITestOutputHelper output)
     private static Stem Classify(string clip) => clip switch
     {
         _ when MusicTrackNames.All.Contains(clip) => Stem.Music,
-        SoundNames.MartianWinds => Stem.Wind,
+        SoundNames.MartianWinds or SoundNames.MartianDust => Stem.Wind,
         SoundNames.Jump => Stem.Jump,
         SoundNames.BlasterShot or SoundNames.DualShot or SoundNames.TriShot or SoundNames.PhotonShot or SoundNames.RapidFireShot => Stem.Shot,
         SoundNames.OrbChime => Stem.Orb,

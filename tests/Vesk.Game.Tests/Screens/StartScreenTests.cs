@@ -46,7 +46,8 @@ public sealed class StartScreenTests
         var menu = GameObject.Find("MenuColumn")!;
         var visible = FocusWalk.VisibleButtons(menu);
         Assert.Equal(["PlayButton", "QuitButton"], visible.FindAll(n => n is "PlayButton" or "QuitButton"));
-        Assert.DoesNotContain("SettingsButton", visible);   // nothing opens it yet
+        // Every part has wired its entry by now.
+        Assert.Equal(["PlayButton", "SettingsButton", "StatisticsButton", "AchievementsButton", "LeaderboardsButton", "DailyRewardsButton", "QuitButton"], visible);
         Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Down));
         // Tab goes on to the profile's sign-out in the corner.
         Assert.Equal([.. visible, StartScreenScene.SignOutButtonName], FocusWalk.Visit(game.Host, UiInput.Next));

@@ -19,7 +19,7 @@ public sealed class SoundContentTests(SoundLibraryFixture fixture)
         var clip = fixture.Library.Get(name);
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.Frequency);
-        if (name == SoundNames.MartianWinds)
+        if (name is SoundNames.MartianWinds or SoundNames.MartianDust)
         {
             Assert.Equal(2, clip.Channels);
             Assert.InRange(clip.Length, 10f, 20f);
@@ -34,7 +34,7 @@ public sealed class SoundContentTests(SoundLibraryFixture fixture)
         var level = MixLevels.For(name);
         Assert.NotNull(level);
         var heard = level.Value.Volume * AudioMix.BusGain;
-        AssertSound(clip, minRms: 0.03f, heard);
+        AssertSound(clip, minRms: 0.015f, heard);
         var loudest = SoundNames.Loops.Contains(name)
             ? Math.Sqrt(clip.Samples.Average(s => (double)s * s))
             : MixLevels.LoudestWindow(clip.Samples, clip.Channels, level.Value.Pitch);

@@ -56,7 +56,7 @@ public static partial class Level1Scene
         // spawner places beyond the view (up to a whole gap past it) is never taken back at once.
         levelManager.RecycleBounds = Bounds2D.FromMinMax(playfield.Min, playfield.Max + new Vector2(16f, 0f));
         levelManager.DeathBounds = playfield;
-        levelManager.EnvironmentAmbient = GameContent.ClipOrNull(SoundNames.MartianWinds);
+        levelManager.EnvironmentAmbient = GameContent.ClipOrNull(SoundNames.MartianDust);
         levelManager.ExplosionSfxPlayer = GameContent.ClipOrNull(SoundNames.CharacterDeath);
 
         BuildStartGround();

@@ -25,8 +25,9 @@ internal static class MixLevels
     private const double AlonePeakDb = -2.5;
     private const double Interface = -13.0;
 
-    // The two wind loops of a run (0.1 and 0.04) add up to about 8 dB under the music.
+    // The wind (0.1) and the run's sand bed under it (0.04) add up to about 8 dB under the music.
     private const double Wind = -27.0;
+    private const double Dust = -33.0;
 
     // A few decibels under the jump that comes before it.
     private const double Hover = -15.0;
@@ -63,6 +64,7 @@ internal static class MixLevels
         [SoundNames.CountdownBeep] = new(1f, 1f, Interface),
         [SoundNames.CountdownGo] = new(1f, 1f, Interface + 1),
         [SoundNames.MartianWinds] = new(0.1f, 1f, Wind),
+        [SoundNames.MartianDust] = new(0.04f, 1f, Dust),
     };
 
     /// <summary>The level a sound is brought to, or null for one the table does not know.</summary>

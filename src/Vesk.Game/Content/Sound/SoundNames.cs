@@ -36,14 +36,17 @@ public static class SoundNames
     /// <summary>The stereo ambient wind loop; the sound manager finds its object by this name.</summary>
     public const string MartianWinds = "MartianWinds";
 
+    /// <summary>The stereo sand bed the run plays under the wind.</summary>
+    public const string MartianDust = "MartianDust";
+
     /// <summary>Every effect name, in a fixed order.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         Jump, OrbChime, CoinPickup, BlasterShot, DualShot, TriShot, PhotonShot, RapidFireShot, AutoAimZap,
         ShieldUp, ShieldHum, Laser, Emp, ExplosionSmall, ExplosionLarge, CharacterDeath, HoverHum, LevelUp,
-        ButtonClick, ErrorBuzz, Purchase, Unlock, Notification, CountdownBeep, CountdownGo, MartianWinds,
+        ButtonClick, ErrorBuzz, Purchase, Unlock, Notification, CountdownBeep, CountdownGo, MartianWinds, MartianDust,
     ];
 
     /// <summary>The effects made to be played looping; their last sample leads into their first.</summary>
-    public static IReadOnlyList<string> Loops { get; } = [ShieldHum, HoverHum, MartianWinds];
+    public static IReadOnlyList<string> Loops { get; } = [ShieldHum, HoverHum, MartianWinds, MartianDust];
 }

@@ -35,6 +35,7 @@ internal static partial class EffectRecipes
         Mono(SoundNames.CountdownBeep, 1, CountdownBeep),
         Mono(SoundNames.CountdownGo, 1, CountdownGo),
         new SoundRecipe(SoundNames.MartianWinds, 1, 2, MartianWinds, $"loop={WindLoopSeconds}"),
+        new SoundRecipe(SoundNames.MartianDust, 1, 2, MartianDust, $"loop={DustLoopSeconds}"),
     ];
 
     private static SoundRecipe Mono(string name, int version, Func<float[]> render) => new(name, version, 1, render);
