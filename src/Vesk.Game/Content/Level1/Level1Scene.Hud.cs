@@ -35,11 +35,13 @@ public static partial class Level1Scene
         BuildMainUI(hud, root);
         BuildCountdown(hud, root);
         BuildLevelUpBanner(hud, root);
+        // Below every screen: the run's opening strap and tip.
+        BuildRunStrap(root);
+
         // The pause screen above the game-over screen: a pause after a death shows over it.
         BuildGameOverScreen(hud, root);
         BuildPauseScreen(hud, root);
         BuildSettingsWindow(hud, root);
-        BuildRunStrap(root);
         BuildFader(hud, root);
 
         var tips = host.AddComponent<ZarnGameTips>();
