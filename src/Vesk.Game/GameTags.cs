@@ -19,4 +19,5 @@ public static class GameTags
     public const string DroidSpawn = "DroidSpawn";
     public const string Respawner = "Respawner";
     public const string TerrainSpawner = "TerrainSpawner";
+    public const string TitleAnimation = "TitleAnimation";
 }

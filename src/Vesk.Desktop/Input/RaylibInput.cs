@@ -7,7 +7,8 @@ namespace Vesk.Desktop.Input;
 /// <summary>
 /// Turns keyboard, mouse and gamepad state into presses and releases of the engine's named
 /// buttons, once per drawn frame. Key presses come from the library's queue, so a tap that went
-/// down and up between two frames still arrives as one press (and its release).
+/// down and up between two frames still arrives as one press (and its release); a mouse click
+/// that quick, which the library never sees, comes from the system's own count of presses.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -23,13 +24,15 @@ internal sealed class RaylibInput
     private static readonly string?[] RawNames = BuildRawNames();
 
     private readonly Slot[] _slots;
+    private readonly IMouseClicks? _clicks;
     private readonly int[] _queued = new int[QueueSize];
     private readonly List<int> _rawHeld = new(16);
     private int _queuedCount;
     private bool _padPressed;
 
-    public RaylibInput(InputBindings bindings)
+    public RaylibInput(InputBindings bindings, IMouseClicks? clicks = null)
     {
+        _clicks = clicks;
         var slots = new List<Slot>();
         foreach (var (name, list) in bindings.Buttons)
         {
@@ -109,12 +112,13 @@ internal sealed class RaylibInput
 
         var mouse = Raylib.GetMousePosition();
         input.MovePointer(new Vector2(mouse.X * pointerScale.X, drawHeight - (mouse.Y * pointerScale.Y)));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var tapped = Tapped(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || tapped)
         {
             input.PressPointer();
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right))
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || tapped || Tapped(MouseButton.Right))
         {
             input.NoteDevice(InputDevice.Mouse);
         }
@@ -124,7 +128,8 @@ internal sealed class RaylibInput
             input.NoteDevice(InputDevice.Gamepad);
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        // A tap's release follows its press: the engine shows it as one press and its release.
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || tapped)
         {
             input.ReleasePointer();
         }
@@ -204,7 +209,7 @@ internal sealed class RaylibInput
                 down |= Raylib.IsKeyDown((KeyboardKey)binding.Code);
                 return;
             case BindingKind.MouseButton:
-                pressed |= Raylib.IsMouseButtonPressed((MouseButton)binding.Code);
+                pressed |= Raylib.IsMouseButtonPressed((MouseButton)binding.Code) || Tapped((MouseButton)binding.Code);
                 down |= Raylib.IsMouseButtonDown((MouseButton)binding.Code);
                 return;
             case BindingKind.GamepadButton:
@@ -235,6 +240,20 @@ internal sealed class RaylibInput
                 return;
         }
     }
+
+    /// <summary>
+    /// A click the library missed: the system counted a press, yet at its poll the button was
+    /// neither pressed, held nor released, so it went down and up in between.
+    /// </summary>
+    internal static bool MissedClick(int presses, bool pressed, bool down, bool released) =>
+        presses > 0 && !pressed && !down && !released;
+
+    private bool Tapped(MouseButton button) =>
+        _clicks is not null && MissedClick(
+            _clicks.Presses((int)button),
+            Raylib.IsMouseButtonPressed(button),
+            Raylib.IsMouseButtonDown(button),
+            Raylib.IsMouseButtonReleased(button));
 
     private bool Queued(int key)
     {

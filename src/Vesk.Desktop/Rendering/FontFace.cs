@@ -30,6 +30,19 @@ internal sealed unsafe class FontFace : IDisposable
 
     public int BaseSize => Font.BaseSize;
 
+    /// <summary>
+    /// Takes the advances of a face rasterised larger, scaled to this size: a small face's whole
+    /// pixel advances are up to half a pixel off per letter, which opens and closes gaps in words.
+    /// </summary>
+    public void UseAdvancesOf(FontFace reference)
+    {
+        var factor = (float)BaseSize / reference.BaseSize;
+        foreach (var codepoint in _advances.Keys.ToArray())
+        {
+            _advances[codepoint] = reference.Advance(codepoint) * factor;
+        }
+    }
+
     /// <summary>Horizontal advance of a character at the face's own size.</summary>
     public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : _fallbackAdvance;
 

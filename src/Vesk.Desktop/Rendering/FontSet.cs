@@ -17,6 +17,9 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     private static readonly int[] Sizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128];
 
+    // Faces below this size space their letters by this face's advances.
+    private const int AdvanceReferenceSize = 96;
+
     private readonly byte[]? _regularData;
     private readonly byte[]? _boldData;
     private readonly FontFace?[] _regular = new FontFace?[Sizes.Length];
@@ -65,7 +68,18 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
 
         var faces = bold ? _bold : _regular;
-        return faces[index] ??= Load(data, Sizes[index]);
+        if (faces[index] is { } loaded)
+        {
+            return loaded;
+        }
+
+        var face = Load(data, Sizes[index]);
+        if (Sizes[index] < AdvanceReferenceSize)
+        {
+            face.UseAdvancesOf(Face(AdvanceReferenceSize, bold));
+        }
+
+        return faces[index] = face;
     }
 
     /// <summary>The layout of the last measured or drawn text (its lines, for drawing).</summary>

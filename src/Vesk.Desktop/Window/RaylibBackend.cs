@@ -19,6 +19,7 @@ internal sealed class RaylibBackend : IBackend
     private readonly RaylibInput _input;
     private readonly FrameRenderer _renderer;
     private readonly GamepadRumble _rumble = new();
+    private readonly IMouseClicks? _clicks;
     private readonly bool _mute;
     private AudioDevice? _audio;
     private bool _inputFresh = true;
@@ -28,7 +29,8 @@ internal sealed class RaylibBackend : IBackend
     public RaylibBackend(DesktopWindow window, DesktopOptions options)
     {
         _window = window;
-        _input = new RaylibInput(InputBindings.Load(Path.Combine(options.DataDir, InputBindings.FileName)));
+        _clicks = X11MouseClicks.TryOpen();
+        _input = new RaylibInput(InputBindings.Load(Path.Combine(options.DataDir, InputBindings.FileName)), _clicks);
         GamepadMappings.Load(options.DataDir);
         _mute = options.Mute;
         _renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
@@ -95,6 +97,8 @@ internal sealed class RaylibBackend : IBackend
         }
 
         Raylib.EndDrawing();
+        // Right after the library's own poll, so both have seen the same stretch of time.
+        _clicks?.Poll();
         _inputFresh = true;
     }
 
@@ -102,6 +106,7 @@ internal sealed class RaylibBackend : IBackend
     public void PollWithoutDrawing()
     {
         Raylib.PollInputEvents();
+        _clicks?.Poll();
         _inputFresh = true;
     }
 
@@ -115,6 +120,7 @@ internal sealed class RaylibBackend : IBackend
 
         _disposed = true;
         DeviceVibration.Handler = null;
+        _clicks?.Dispose();
         _audio?.Dispose();
         _renderer.Dispose();
     }

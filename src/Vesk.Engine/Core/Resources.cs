@@ -17,5 +17,18 @@ public static class Resources
 
     public static bool Contains(string path) => Items.ContainsKey(path);
 
-    internal static void Reset() => Items.Clear();
+    /// <summary>
+    /// Set by a backend that can free assets nothing refers to any more (textures of sprites no
+    /// longer drawn); null where every asset is shared for the whole run, as with the game's atlas.
+    /// </summary>
+    public static Action? UnusedAssetsUnloader { get; set; }
+
+    /// <summary>Asks the backend to free every asset that is no longer referenced.</summary>
+    public static void UnloadUnusedAssets() => UnusedAssetsUnloader?.Invoke();
+
+    internal static void Reset()
+    {
+        Items.Clear();
+        UnusedAssetsUnloader = null;
+    }
 }

@@ -33,6 +33,9 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform (not its parents').</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever the local position is written, even with the value it had (the layout takes that as a move).</summary>
+    internal int PositionVersion { get; private set; }
+
     /// <summary>Bumped on every change of any transform (and object layer): lets systems skip work when nothing moved.</summary>
     internal static int Changes { get; private set; }
 
@@ -45,6 +48,7 @@ public sealed class Transform : Component
         {
             _localPosition = value;
             Version++;
+            PositionVersion++;
             Changes++;
         }
     }

@@ -53,7 +53,7 @@ public sealed class RectTransform : Component
         {
             _anchoredPosition = value;
             // A newer anchored position wins over a transform move earlier in the frame.
-            _syncedVersion = Transform.Version;
+            _syncedVersion = Transform.PositionVersion;
             _syncedLocal = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
             ResolveIn(ParentFrame());
         }
@@ -126,7 +126,7 @@ public sealed class RectTransform : Component
 
     internal override void OnAttached()
     {
-        _syncedVersion = Transform.Version;
+        _syncedVersion = Transform.PositionVersion;
         _syncedLocal = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
     }
 
@@ -153,9 +153,10 @@ public sealed class RectTransform : Component
         var t = Transform;
         var local = t.LocalPosition;
         var local2 = new Vector2(local.X, local.Y);
-        if (t.Version != _syncedVersion && local2 != _syncedLocal)
+        if (t.PositionVersion != _syncedVersion)
         {
-            // Someone moved the transform: its position becomes the anchored position.
+            // Someone moved the transform (even to where it was when attached): its position
+            // becomes the anchored position.
             _anchoredPosition = local2 - reference;
         }
 
@@ -165,7 +166,7 @@ public sealed class RectTransform : Component
             t.LocalPosition = new Vector3(wanted, local.Z);
         }
 
-        _syncedVersion = t.Version;
+        _syncedVersion = t.PositionVersion;
         _syncedLocal = wanted;
 
         var scale = t.LocalScale;
@@ -183,7 +184,7 @@ public sealed class RectTransform : Component
         _anchorMin = _anchorMax = _pivot = new Vector2(0.5f, 0.5f);
         _sizeDelta = size;
         _anchoredPosition = Vector2.Zero;
-        _syncedVersion = Transform.Version;
+        _syncedVersion = Transform.PositionVersion;
         _syncedLocal = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
         _frame = frame;
     }

@@ -77,11 +77,14 @@ public sealed partial class UiWorld
 
     internal void Unregister(FocusScope scope) => _scopes.Remove(scope);
 
-    /// <summary>The pointer moved onto an element: it takes the focus when its scope has it.</summary>
+    /// <summary>
+    /// The pointer moved onto an element: it takes the focus when its scope has it. A window that
+    /// opens under a resting pointer keeps its own first focus, so keyboard players are not moved.
+    /// </summary>
     internal void PointerEntered(Selectable selectable)
     {
         var top = TopScope;
-        if (top is not null && IsFocusable(selectable, top))
+        if (_pointerMoved && top is not null && IsFocusable(selectable, top))
         {
             top.Selected = selectable;
             _focused = selectable;
@@ -149,6 +152,22 @@ public sealed partial class UiWorld
         {
             input.ConsumePressedThisFrame();
             Cancel(engine, top);
+        }
+
+        // A press that opened or closed a window hands the focus over in the same frame.
+        var after = TopScope;
+        if (after != top)
+        {
+            _lastTop = after;
+            _topSince = engine.Clock.RealTime;
+            if (after is null)
+            {
+                _focused = null;
+            }
+            else
+            {
+                EnsureSelection(after);
+            }
         }
     }
 

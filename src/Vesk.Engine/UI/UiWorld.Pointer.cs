@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vesk.Engine.Core;
 
 namespace Vesk.Engine.UI;
@@ -8,6 +9,8 @@ public sealed partial class UiWorld
     private GameObject? _hovered;
     private GameObject? _pressed;
     private bool _uiOwnsPress;
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _pointerMoved;
 
     private enum PointerEvent
     {
@@ -34,6 +37,8 @@ public sealed partial class UiWorld
         var position = input.PointerPosition;
         var down = input.GetPointerDown(0);
         var up = input.GetPointerUp(0);
+        _pointerMoved = position != _lastPointer || down;
+        _lastPointer = position;
         _eventData.Position = position;
         _eventData.Button = 0;
 

@@ -9,6 +9,7 @@ public sealed class WeaponColorSet : WeaponSkinPainter
 {
     public SpriteRenderer? Sprite;
     public SpriteRenderer? Sprite2;
+    public Screens.FadeOutSprite? FadeOutSprite;
     public ZarnCharacterController? CharacterController;
     public Color32 StartAlpha = new(255, 255, 255, 255);
     public Color32 EndAlpha = new(255, 255, 255, 0);
@@ -27,6 +28,12 @@ public sealed class WeaponColorSet : WeaponSkinPainter
         if (Exists(Sprite2))
         {
             Sprite2.Color = activeColor;
+        }
+
+        if (Exists(FadeOutSprite))
+        {
+            FadeOutSprite.initialColor = activeColor;
+            FadeOutSprite.endColor = endColor;
         }
 
         if (Exists(CharacterController))

@@ -13,6 +13,7 @@ public sealed class WeaponColorSetPool : WeaponSkinPainter
 {
     public VeskStateMachine? StateMachine;
     public SpriteRenderer? spriteR;
+    public Screens.ColorFadeOut? fadeOutScript;
     public GameObject? pooledObject;
     public ZarnBulletPool? BulletPool;
     public ZarnEmpPool? EmpPool;
@@ -78,6 +79,13 @@ public sealed class WeaponColorSetPool : WeaponSkinPainter
             if (!Exists(pooledObject))
             {
                 continue;
+            }
+
+            fadeOutScript = pooledObject.GetComponent<Screens.ColorFadeOut>();
+            if (fadeOutScript is not null)
+            {
+                fadeOutScript.initialColor = activeColor with { A = fadeOutScript.initialColor.A };
+                fadeOutScript.endColor = endColor with { A = fadeOutScript.endColor.A };
             }
 
             var t = pooledObject.Transform;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
@@ -117,6 +118,14 @@ public static partial class StartScreenScene
         logo.Sprite = GameContent.SpriteOrNull(ArtNames.Logo);
         logo.PreserveAspect = true;
         logo.RaycastTarget = false;
+        if (BuildTitleAnimation())
+        {
+            // The big title of the opening hands over to the menu's title as it fades.
+            var fadeIn = title.AddComponent<ColorFadeIn>();
+            fadeIn.endColor = new Color32(255, 255, 255, 255);
+            fadeIn.delayTime = TitleHold;
+            fadeIn.TransitionTime = TitleFade;
+        }
         if (logo.Sprite is null)
         {
             logo.Enabled = false;
@@ -126,8 +135,59 @@ public static partial class StartScreenScene
         var tagline = Node("Tagline", root);
         Place(tagline, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1200f, 50f));
         OverWorld(Label(tagline, "Run, hover and shoot your way across Mars", 34, SoftCyan, TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);
+        var taglineFade = tagline.AddComponent<TextFadeIn>();
+        taglineFade.delayTime = TitleHold + TitleFade;
+        taglineFade.TransitionTime = TitleFade;
+
+        var best = VeskStateMachine.Instance?.GetHighScores() is { Count: > 0 } scores && scores[0] > 0 ? scores[0] : 0;
+        if (best > 0)
+        {
+            var line = Node("BestScore", root);
+            Place(line, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -426f), new Vector2(800f, 44f));
+            OverWorld(Label(line, "BEST SCORE  " + best.ToString("N0", CultureInfo.InvariantCulture), 30, Color.White, TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);
+            var glyphs = line.AddComponent<GlyphonFadeIn>();
+            glyphs.delayTime = 0.5f;
+            glyphs.TransitionTime = 1f;
+        }
+
         return title;
     }
+
+    /// <summary>Seconds the opening title holds, then fades in.</summary>
+    private const float TitleHold = 2f;
+
+    private const float TitleFade = 1.5f;
+
+    /// <summary>
+    /// The opening title, once per run of the game: a large title over the sky that fades to
+    /// leave the menu. False when it already played (it outlives scene loads).
+    /// </summary>
+    private static bool BuildTitleAnimation()
+    {
+        if (GameObject.FindWithTag(GameTags.TitleAnimation) is not null)
+        {
+            return false;
+        }
+
+        var sprite = GameContent.SpriteOrNull(ArtNames.Logo);
+        if (sprite is null)
+        {
+            return false;
+        }
+
+        var go = new GameObject("TitleAnimation") { Tag = GameTags.TitleAnimation };
+        go.Transform.Position = new Vector3(Level1Scene.CameraPosition.X, Level1Scene.CameraPosition.Y + 2.5f, 0f);
+        go.Transform.LocalScale = new Vector3(TitleScale, TitleScale, 1f);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = "Foreground";
+        var fade = go.AddComponent<TitleFadeOutOnce>();
+        fade.delayTime = TitleHold;
+        fade.TransitionTime = TitleFade;
+        return true;
+    }
+
+    private const float TitleScale = 1.05f;
 
     private static ZarnPlayButton PlayButton(GameObject menu, string name, bool isTutorial, GameObject title, GameObject? store)
     {

@@ -8,6 +8,31 @@ public sealed partial class ZarnGUIManager
     // The terminal opened from the game-over screen pauses the game; closing it goes back there.
     private bool _terminalFromGameOver;
 
+    /// <summary>
+    /// The pause screen follows the pause; an unpause by the pause key (P, Start) with a window
+    /// open closes the window too, so the run never goes on behind the terminal.
+    /// </summary>
+    public override void SetPause(bool state)
+    {
+        base.SetPause(state);
+        if (state || !Exists(PauseManager))
+        {
+            return;
+        }
+
+        _terminalFromGameOver = false;
+        if (Exists(PauseManager.TheTerminal) && PauseManager.TheTerminal.ActiveSelf)
+        {
+            PauseManager.CloseTerminal();
+        }
+
+        if (Exists(PauseManager.PlayerStatsWindow) && PauseManager.PlayerStatsWindow.ActiveSelf && Exists(GameManager.Instance)
+            && GameManager.Instance.Status != GameStatus.GameOver)
+        {
+            PauseManager.ClosePlayerStatsWindow();
+        }
+    }
+
     /// <summary>The game-over screen's terminal button: pauses, then opens the terminal.</summary>
     public void OpenTerminalUnpaused()
     {

@@ -12,6 +12,7 @@ internal sealed class ToastView : Behaviour
     private const int MaxWaiting = 8;
     private const float FadeSeconds = 0.3f;
     private const float Height = 110f;
+    private const float Width = 480f;
     private static readonly PerEngine<Holder> Current = new(() => new Holder());
     private readonly Queue<(string Title, string Text)> _queue = new();
     private (string Title, string Text)? _showing;
@@ -78,21 +79,22 @@ internal sealed class ToastView : Behaviour
 
     private void Build()
     {
-        // The card hangs from the top edge; it never takes the pointer.
+        // The card hangs in the top-right corner, clear of a run's score at the top centre and of
+        // a window's title; it never takes the pointer.
         _card = new GameObject("Card");
         _card.Transform.SetParent(Transform, false);
         _rect = _card.AddComponent<RectTransform>();
-        _rect.AnchorMin = new Vector2(0.5f, 1f);
-        _rect.AnchorMax = new Vector2(0.5f, 1f);
-        _rect.Pivot = new Vector2(0.5f, 1f);
-        _rect.SizeDelta = new Vector2(640f, Height);
+        _rect.AnchorMin = new Vector2(1f, 1f);
+        _rect.AnchorMax = new Vector2(1f, 1f);
+        _rect.Pivot = new Vector2(1f, 1f);
+        _rect.SizeDelta = new Vector2(Width, Height);
         _group = _card.AddComponent<CanvasGroup>();
         _group.BlocksRaycasts = false;
         _group.Interactable = false;
-        var panel = ScreenKit.Panel(_card.Transform, "Panel", Vector2.Zero, new Vector2(640f, Height), edge: ScreenKit.AccentBright.WithAlpha(0.8f));
+        var panel = ScreenKit.Panel(_card.Transform, "Panel", Vector2.Zero, new Vector2(Width, Height), edge: ScreenKit.AccentBright.WithAlpha(0.8f));
         panel.RaycastTarget = false;
-        _title = ScreenKit.Label(panel.Transform, "", new Vector2(0f, 22f), new Vector2(600f, 30f), 22, TextAnchor.MiddleCenter, ScreenKit.Accent);
-        _text = ScreenKit.Label(panel.Transform, "", new Vector2(0f, -16f), new Vector2(600f, 44f), 32, TextAnchor.MiddleCenter, bold: true);
+        _title = ScreenKit.Label(panel.Transform, "", new Vector2(0f, 22f), new Vector2(Width - 40f, 30f), 22, TextAnchor.MiddleCenter, ScreenKit.Accent);
+        _text = ScreenKit.Label(panel.Transform, "", new Vector2(0f, -16f), new Vector2(Width - 40f, 44f), 30, TextAnchor.MiddleCenter, bold: true);
         _card.SetActive(false);
     }
 
@@ -106,7 +108,7 @@ internal sealed class ToastView : Behaviour
 
         var visible = Math.Clamp(Math.Min(_age, Toast.Seconds - _age) / FadeSeconds, 0f, 1f);
         _group.Alpha = visible;
-        _rect.AnchoredPosition = new Vector2(0f, -24f + ((1f - visible) * Height));
+        _rect.AnchoredPosition = new Vector2(-24f, -24f + ((1f - visible) * Height));
     }
 
     private void Next()

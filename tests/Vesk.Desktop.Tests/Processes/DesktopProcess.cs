@@ -9,8 +9,11 @@ public static class DesktopProcess
 
     public static string DllPath { get; } = Path.Combine(AppContext.BaseDirectory, "Vesk.Desktop.dll");
 
-    /// <summary>Runs the game; environment entries with a null value are removed for the child.</summary>
-    public static ProcessResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Runs the game; environment entries with a null value are removed for the child.
+    /// <paramref name="whileRunning"/> plays its part (keys, clicks) while the game runs.
+    /// </summary>
+    public static ProcessResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, Action? whileRunning = null)
     {
         Assert.True(File.Exists(DllPath), $"the built game is missing at {DllPath}");
         var info = new ProcessStartInfo("dotnet")
@@ -45,6 +48,7 @@ public static class DesktopProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);

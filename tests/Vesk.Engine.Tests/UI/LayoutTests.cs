@@ -36,6 +36,31 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void PlacingAnElementWhereItWasWhenAttachedIsHonoured()
+    {
+        using var scene = new UiScene();
+        var canvas = UiScene.Canvas();
+        var row = UiScene.Element("Row", canvas.Transform, 100, 100, 300, 64);
+        // A heart made at the row's origin (its bottom left), anchored at the row's right edge,
+        // and placed by the code at x = 0 before any layout: the value it had when attached.
+        var heart = new GameObject("Heart");
+        heart.Transform.SetParent(row.Transform, false);
+        var rect = heart.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(40f, 40f);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0.5f);
+        heart.Transform.LocalPosition = Vector3.Zero;
+        scene.Host.Step();
+
+        Assert.Equal(0f, heart.Transform.LocalPosition.X, 2);
+        Assert.Equal(100f, rect.GetScreenRect().Center.X, 2);
+
+        // Later moves still follow, and an anchored position still wins over the transform.
+        rect.AnchoredPosition = Vector2.Zero;
+        scene.Host.Step();
+        Assert.Equal(400f, rect.GetScreenRect().Center.X, 2);
+    }
+
+    [Fact]
     public void StretchedChildrenFollowTheParentAndTheLocalScale()
     {
         using var scene = new UiScene();

@@ -46,12 +46,15 @@ public sealed class ArtLibraryTests : IDisposable
         var truncated = cache.PathOf(recipes[1]);
         var bytes = File.ReadAllBytes(truncated);
         File.WriteAllBytes(truncated, bytes[..(bytes.Length / 2)]);
+        var leftover = truncated + ".tmp";
+        File.WriteAllBytes(leftover, bytes[..10]);
 
         var again = ArtLibrary.Load(_cache, recipes);
 
         Assert.Equal(2, again.Painted);
         Assert.NotNull(cache.TryRead(recipes[0]));
         Assert.NotNull(cache.TryRead(recipes[1]));
+        Assert.False(File.Exists(leftover));
     }
 
     [Fact]

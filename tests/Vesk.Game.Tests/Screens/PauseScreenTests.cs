@@ -128,7 +128,7 @@ public sealed class PauseScreenTests
         var visible = FocusWalk.VisibleButtons(Hud.PauseScreen!);
         Assert.Contains("StatisticsButton", visible);
         Assert.Contains("TerminalButton", visible);          // the terminal wires its own
-        Assert.DoesNotContain("SettingsButton", visible);   // nothing wired it
+        Assert.Contains("SettingsButton", visible);          // and so does the settings window
         Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Down));
         Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Next));
 

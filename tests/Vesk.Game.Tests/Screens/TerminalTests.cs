@@ -209,6 +209,27 @@ public sealed class TerminalTests
     }
 
     [Fact]
+    public void ThePauseKeyUnpausingWithAWindowOpenClosesTheWindow()
+    {
+        using var game = TestGame.StartRun();
+        game.StepSeconds(0.5f);
+        game.Press("Pause");
+        game.Release("Pause");
+        var hud = (ZarnGUIManager)GUIManager.Instance!;
+        hud.PauseManager!.OpenTerminal();
+        hud.PauseManager.OpenPlayerStatsWindow();
+        game.Step();
+
+        // P is the pause key but not the menus' Cancel: it resumes the run.
+        game.Press("Pause");
+        game.Release("Pause");
+        Assert.Equal(GameStatus.GameInProgress, game.GameManager.Status);
+        Assert.False(hud.PauseManager.TheTerminal!.ActiveSelf);
+        Assert.False(hud.PauseManager.PlayerStatsWindow!.ActiveSelf);
+        Assert.False(game.Host.Engine.Ui.HasFocusScope);
+    }
+
+    [Fact]
     public void AModifierBoughtInThePausedTerminalAppliesWhenThePlayerUnpauses()
     {
         using var game = TestGame.StartRun(new TestGame.Options { BeforeScene = g => g.Store.AddCredits(5000) });

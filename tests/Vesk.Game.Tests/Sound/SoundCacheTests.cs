@@ -32,8 +32,13 @@ public sealed class SoundCacheTests(SoundLibraryFixture fixture) : IDisposable
         File.WriteAllBytes(truncated, bytes[..(bytes.Length / 2)]);
         File.WriteAllText(CacheFile(SoundNames.Laser), "not a wave file");
 
+        // An earlier start stopped while writing.
+        var leftover = truncated + ".4242.7.tmp";
+        File.WriteAllBytes(leftover, []);
+
         var library = SoundLibrary.Load(_directory);
         await library.MusicReady;
+        Assert.False(File.Exists(leftover));
 
         Assert.Equal(2, library.RenderedCount);
         Assert.Equal(fixture.Library.Get(SoundNames.Jump).Samples.Length, library.Get(SoundNames.Jump).Samples.Length);

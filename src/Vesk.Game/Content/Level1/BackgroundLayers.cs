@@ -4,6 +4,7 @@ using Vesk.Engine.Physics;
 using Vesk.Engine.Rendering;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Art;
+using Vesk.Game.Run;
 using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Level1;
@@ -95,6 +96,8 @@ public static class BackgroundLayers
     public static void BuildChasm(Vector2 center, Vector2 viewSize, float topY)
     {
         var bottom = center.Y - (viewSize.Y * 0.5f) - 0.5f;
+        // Deep enough for the closer camera of tall screens, which sees further down.
+        var deepest = MathF.Min(bottom, center.Y - ZarnGUIManager.TallScreenZoom - 0.5f);
         var width = viewSize.X + 4f;
         var crust = Sprite("Chasm", ArtNames.GroundTop, new Vector3(center.X, topY, 0f), "Mid", 11);
         crust.DrawMode = SpriteDrawMode.Tiled;
@@ -106,7 +109,7 @@ public static class BackgroundLayers
         var fillArt = GameContent.SpriteOrNull(ArtNames.GroundFill);
         var tile = fillArt?.Size.Y ?? 2.56f;
         // The foot a whole number of tiles below the crust's lower edge keeps the rows in step.
-        var foot = topY - TerrainPieces.SoilPhase - (MathF.Ceiling((topY - TerrainPieces.SoilPhase - bottom) / tile) * tile);
+        var foot = topY - TerrainPieces.SoilPhase - (MathF.Ceiling((topY - TerrainPieces.SoilPhase - deepest) / tile) * tile);
         var fillTop = topY - 0.3f;
         var fill = ChildSprite(crust.GameObject, "Chasm soil", ArtNames.GroundFill, new Vector3(0f, ((fillTop + foot) * 0.5f) - topY, 0f), 10);
         fill.DrawMode = SpriteDrawMode.Tiled;
@@ -119,6 +122,16 @@ public static class BackgroundLayers
         // Wider than the ledge by a tile a side: it drifts with it.
         shade.Size = new Vector2(width + (2f * tile), topY - 0.2f - bottom);
         Span(shade);
+
+        // Below the usual view's bottom the chasm is at its darkest.
+        if (deepest < bottom)
+        {
+            var depth = ChildSprite(crust.GameObject, "Chasm depth", ArtNames.GroundFill, new Vector3(0f, ((bottom + deepest) * 0.5f) - topY, 0f), 12);
+            depth.DrawMode = SpriteDrawMode.Tiled;
+            depth.Size = new Vector2(width + (2f * tile), bottom - deepest);
+            depth.Color = new Color(0.1f, 0.04f, 0.04f);
+            Span(depth, wholeTiles: true);
+        }
     }
 
     /// <summary>The trigger beyond the left edge that sends background formations back to the right.</summary>

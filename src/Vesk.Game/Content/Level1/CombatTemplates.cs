@@ -158,6 +158,12 @@ public static class CombatTemplates
         AddChildSprite(root.Transform, "Glow", ArtNames.ShieldGlow, 0.9f, -1);
         AddChildSprite(root.Transform, "Core", ArtNames.EmpRing, 0.45f, 1);
         root.AddComponent<ZarnEmp>();
+
+        // The ring fades as it grows; the weapon skin gives the fade its colours.
+        var fade = root.AddComponent<Vesk.Game.Screens.ColorFadeOut>();
+        fade.destroy = false;
+        fade.delayTime = 0.5f;
+        fade.TransitionTime = 3.5f;
     }
 
     private static void AddChildSprite(Transform parent, string name, string art, float scale, int order)
@@ -243,6 +249,8 @@ public static class CombatTemplates
         var touch = button.AddComponent<TouchButton>();
         touch.BoundButton = FireInputButton;
         touch.PressedOpacity = 0.85f;
+        // Dimmed while paused: the run's controls rest.
+        button.AddComponent<Vesk.Game.Screens.UniversalFader>().targetBtnOpacity = 0.2f;
 
         var handler = button.AddComponent<ZarnGunIconHandler>();
         handler.ShootScript = touch;

@@ -35,9 +35,13 @@ public static partial class Level1Scene
         BuildMainUI(hud, root);
         BuildCountdown(hud, root);
         BuildLevelUpBanner(hud, root);
+        // Below every screen: the run's opening strap and tip.
+        BuildRunStrap(root);
+
         // The pause screen above the game-over screen: a pause after a death shows over it.
         BuildGameOverScreen(hud, root);
         BuildPauseScreen(hud, root);
+        BuildSettingsWindow(hud, root);
         BuildFader(hud, root);
 
         var tips = host.AddComponent<ZarnGameTips>();
@@ -139,6 +143,8 @@ public static partial class Level1Scene
         var label = OverWorld(Label(countdown, "", 150, Color.White, TextAnchor.MiddleCenter, bold: true), 3f, 6f);
         label.OutlineColor = BrightCyan with { A = 0.55f };
         label.Enabled = false;
+        // Hidden while paused, so "GO!" never shows through the pause screen.
+        countdown.AddComponent<UniversalFader>();
         hud.CountdownText = label;
     }
 
@@ -199,6 +205,8 @@ public static partial class Level1Scene
         Place(tipText, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(620f, 112f));
         var tipLabel = Label(tipText, "", 26, new Color(0.9f, 0.95f, 1f), TextAnchor.MiddleCenter);
         tipLabel.Wrap = true;
+        // The tip is skipped now and then, never twice in a row.
+        tip.AddComponent<ZarnShowEveryOtherTime>().probabilityNumber = 2;
         hud.GameOverTipObj = tip;
         hud.GameOverTipText = tipLabel;
 
@@ -248,5 +256,27 @@ public static partial class Level1Scene
         Stretch(fader);
         hud.Fader = Image(fader, null, new Color(0f, 0f, 0f, 0f));
         fader.SetActive(false);
+    }
+
+    /// <summary>The run's opening strap with the controls, and a transient hover tip under it.</summary>
+    private static void BuildRunStrap(Transform root)
+    {
+        var strap = Node("ControlsStrap", root);
+        Place(strap, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 64f));
+        Panel(strap, 0.9f);
+        strap.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        // Visible for six seconds of play, then gone in half a second.
+        strap.AddComponent<CgFadeInOut>().KeepActiveTimer = 12f;
+        var text = Node("ControlsStrapText", strap.Transform);
+        Stretch(text);
+        var label = Label(text, "", 28, Color.White, TextAnchor.MiddleCenter, bold: true);
+        strap.AddComponent<RunHints>().Label = label;
+
+        var tip = Node("HoverTip", root);
+        Place(tip, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -222f), new Vector2(900f, 40f));
+        OverWorld(Label(tip, "Press jump again in the air to hover; hold it to float", 26, Color.White, TextAnchor.MiddleCenter), 1.5f, 2f);
+        var fade = tip.AddComponent<ZarnDestroyAfterSeconds>();
+        fade.Lifetime = 2.5f;
+        fade.fadeFirst = true;
     }
 }

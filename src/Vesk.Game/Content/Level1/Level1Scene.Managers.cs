@@ -22,6 +22,12 @@ public static partial class Level1Scene
             EngineObject.DontDestroyOnLoad(levels);
         }
 
+        EnsureStatistics();
+    }
+
+    /// <summary>The lifetime statistics, made by the first screen that shows or counts them.</summary>
+    internal static void EnsureStatistics()
+    {
         if (!EngineObject.Exists(ZarnStats.Instance))
         {
             var stats = new GameObject("ZarnStats");

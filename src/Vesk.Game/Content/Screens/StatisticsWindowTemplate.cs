@@ -25,10 +25,17 @@ public static class StatisticsWindowTemplate
         ("COLLECTED", [("Orbs", "OrbsCollected"), ("Jumps", "JumpTimes"), ("Credits earned", "UniversalCredits")]),
     ];
 
-    /// <summary>Builds the window under a canvas; <paramref name="close"/> is its close button and Cancel.</summary>
+    /// <summary>The window under a canvas, hidden, its content built when first shown; <paramref name="close"/> is its close button and Cancel.</summary>
     public static GameObject Build(Transform parent, Action close)
     {
         var window = Window(Name, parent);
+        window.AddComponent<ZarnLazyWindow>().Build = () => BuildContent(window, close);
+        window.SetActive(false);
+        return window;
+    }
+
+    private static void BuildContent(GameObject window, Action close)
+    {
         var panel = CentredPanel("StatisticsPanel", window.Transform, new Vector2(PanelWidth, PanelHeight));
         var p = panel.Transform;
         Caption(p, "StatisticsTitle", "STATISTICS", 44f, 30f, 600f, 64f, 54, Color.White);
@@ -50,8 +57,6 @@ public static class StatisticsWindowTemplate
         scope.Priority = WindowPriority.Window;
         scope.FirstSelected = button;
         scope.OnCancel.AddListener(close);
-        window.SetActive(false);
-        return window;
     }
 
     /// <summary>A titled group of rows; returns the y below it.</summary>

@@ -12,7 +12,7 @@ namespace Vesk.Game.Content.Screens;
 
 /// <summary>
 /// The terminal window: the credits counter, every catalogue item as a tile in a scrolling grid
-/// grouped by kind, what is equipped in each slot, and a hint at the next unlock. Built hidden.
+/// grouped by kind, what is equipped in each slot, and a hint at the next unlock.
 /// </summary>
 public static class TerminalWindowTemplate
 {
@@ -41,10 +41,17 @@ public static class TerminalWindowTemplate
         (terminalItemTypes.weaponskin, "WEAPON SKINS"),
     ];
 
-    /// <summary>Builds the window under a canvas; <paramref name="close"/> is its close button and Cancel.</summary>
+    /// <summary>The window under a canvas, hidden, its content built when first shown; <paramref name="close"/> is its close button and Cancel.</summary>
     public static GameObject Build(Transform parent, IReadOnlyList<ZarnTerminalItem> catalogue, Action close)
     {
         var window = Window(Name, parent);
+        window.AddComponent<ZarnLazyWindow>().Build = () => BuildContent(window, catalogue, close);
+        window.SetActive(false);
+        return window;
+    }
+
+    private static void BuildContent(GameObject window, IReadOnlyList<ZarnTerminalItem> catalogue, Action close)
+    {
         var panel = CentredPanel("TerminalPanel", window.Transform, new Vector2(PanelWidth, PanelHeight));
         var p = panel.Transform;
 
@@ -63,8 +70,6 @@ public static class TerminalWindowTemplate
         scope.Priority = WindowPriority.Window;
         scope.OnCancel.AddListener(close);
         scope.FirstSelected = grid.FirstTile ?? closeButton;
-        window.SetActive(false);
-        return window;
     }
 
     private static void BuildCounter(Transform p)

@@ -1,0 +1,10 @@
+namespace Vesk.Game.Content;
+
+public static partial class StartScreenScene
+{
+    static partial void BuildSettings(StartScreenParts parts)
+    {
+        var window = SettingsScreenBuilder.Build(parts.Canvas, inRun: false, feedbackUrl: "");
+        parts.Screen.SettingsButton!.OnClick.AddListener(() => window.SetActive(true));
+    }
+}
