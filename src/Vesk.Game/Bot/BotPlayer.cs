@@ -3,6 +3,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 using Vesk.Engine.Input;
 using Vesk.Engine.Physics;
+using Vesk.Engine.Timing;
 using Vesk.Engine.UI;
 using Vesk.Game.Combat;
 using Vesk.Game.Player;
@@ -178,10 +179,23 @@ public sealed class BotPlayer
 
         Shoot(input, target);
 
+        // The guided course: its last step waits for the completion control, the others for a jump.
+        var course = Tutorial.ZarnTutorialManager.Instance;
+        var courseWaits = EngineObject.Exists(course) && Time.TimeScale < 0.5f;
+        if (courseWaits && EngineObject.Exists(course!.CompleteControl) && course.CompleteControl.ActiveInHierarchy)
+        {
+            if (_frame % 30 == 0)
+            {
+                TapMenuKey(input, UiInput.Submit);
+            }
+
+            return;
+        }
+
         if (character.Grounded && !_jumpHeld)
         {
             _hovering = false;
-            if ((gap >= 0f && gap < 1.1f) || (rock >= 0f && rock < 1.5f) || step.Collider is not null || threat)
+            if ((gap >= 0f && gap < 1.1f) || (rock >= 0f && rock < 1.5f) || step.Collider is not null || threat || courseWaits)
             {
                 input.Press(MainAction);
                 _jumpHeld = true;

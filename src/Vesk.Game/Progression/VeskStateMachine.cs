@@ -101,6 +101,7 @@ public sealed partial class VeskStateMachine : Behaviour
         if (!services.IsInitialized && !ZarnAchievementManager.PlayerSignedOut)
         {
             services.Initialize();
+            ZarnIfGameCenter.RefreshAll();
         }
 
         if (_started)

@@ -88,6 +88,12 @@ public partial class ZarnLevelManager : LevelManager
             return;
         }
 
+        // The guided course is not interrupted by an offer, nor counted as a run for it.
+        if (Tutorial.ZarnTutorialManager.CoursePending)
+        {
+            return;
+        }
+
         // The counter lives in the store for the process, unsaved: runs 1, 3, 5 ... get the offer.
         StateMachine.rewardAdModalCounter += 1;
         if (StateMachine.rewardAdModalCounter == 2)

@@ -17,6 +17,8 @@ public sealed class ZarnIfGameCenter : Behaviour
     public CanvasGroup? CG;
     public Button? button;
 
+    private bool _hidSelf;
+
     protected override void OnEnable()
     {
         if (!Live.Contains(this))
@@ -27,7 +29,14 @@ public sealed class ZarnIfGameCenter : Behaviour
         Apply();
     }
 
-    protected override void OnDisable() => Live.Remove(this);
+    // A button that hid its own object stays known, so the next sign-in or sign-out can bring it back.
+    protected override void OnDisable()
+    {
+        if (!_hidSelf)
+        {
+            Live.Remove(this);
+        }
+    }
 
     protected override void OnDestroy() => Live.Remove(this);
 
@@ -39,9 +48,21 @@ public sealed class ZarnIfGameCenter : Behaviour
     {
         for (var i = Live.Count - 1; i >= 0; i--)
         {
-            if (i < Live.Count && Exists(Live[i]))
+            if (i >= Live.Count || !Exists(Live[i]))
             {
-                Live[i].Apply();
+                continue;
+            }
+
+            var rule = Live[i];
+            if (rule._hidSelf)
+            {
+                // Shown again, it reads the state afresh as it is enabled.
+                rule._hidSelf = false;
+                rule.GameObject.SetActive(true);
+            }
+            else if (rule.IsActiveAndEnabled)
+            {
+                rule.Apply();
             }
         }
     }
@@ -89,6 +110,7 @@ public sealed class ZarnIfGameCenter : Behaviour
         }
         else if (!visible)
         {
+            _hidSelf = true;
             GameObject.SetActive(false);
         }
     }

@@ -18,6 +18,12 @@ public sealed class ZarnTutorialSlide : Behaviour
     /// <summary>The slide before this one, for the back button; none on the first.</summary>
     public GameObject? PreviousStep;
 
+    /// <summary>The screen that holds the slides; leaving hides it.</summary>
+    public GameObject? Screen;
+
+    /// <summary>The first slide, shown again the next time the slides open.</summary>
+    public GameObject? FirstStep;
+
     public void GoToNextStep()
     {
         if (!Exists(VeskStateMachine.Instance) && Exists(StateMachine))
@@ -51,6 +57,18 @@ public sealed class ZarnTutorialSlide : Behaviour
         }
     }
 
-    /// <summary>Leaves the slides without starting the course.</summary>
-    public void CloseSlides() => GameObject.SetActive(false);
+    /// <summary>Leaves the slides without starting the course; they open on the first slide next time.</summary>
+    public void CloseSlides()
+    {
+        GameObject.SetActive(false);
+        if (Exists(FirstStep))
+        {
+            FirstStep.SetActive(true);
+        }
+
+        if (Exists(Screen))
+        {
+            Screen.SetActive(false);
+        }
+    }
 }

@@ -44,7 +44,7 @@ public sealed partial class RewardsScreen
 
         _status = ScreenKit.Label(panel, "", new Vector2(0f, -160f), new Vector2(1400f, 50f), 30, TextAnchor.MiddleCenter);
         _claim = ScreenKit.Button(panel, "", new Vector2(-150f, -270f), new Vector2(380f, 80f), () => ClaimToday(), primary: true);
-        ScreenKit.Button(panel, "Close (Esc)", new Vector2(200f, -270f), new Vector2(260f, 80f), Close);
+        ScreenKit.Button(panel, WindowInput.Caption("Close", cancel: true), new Vector2(200f, -270f), new Vector2(260f, 80f), Close);
     }
 
     protected internal override void RefreshView()

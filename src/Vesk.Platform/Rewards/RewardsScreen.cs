@@ -21,7 +21,7 @@ public sealed partial class RewardsScreen : ScreenWindow
         ? $"Today's prize: {Calendar.GetPrize(Calendar.NextDay).Label}"
         : $"Claimed! Your next prize is ready on {Calendar.NextClaimDate.ToString("dddd d MMMM", CultureInfo.InvariantCulture)}.";
 
-    public string ClaimLabel => Calendar.CanClaim ? "Claim" : "Come back tomorrow";
+    public string ClaimLabel => Calendar.CanClaim ? WindowInput.Caption("Claim", cancel: false) : "Come back tomorrow";
 
     public RewardDayState StateOf(int day) =>
         day < ClaimedThisWeek ? RewardDayState.Claimed

@@ -1,3 +1,5 @@
+using Vesk.Engine.Core;
+using Vesk.Engine.Input;
 using Vesk.Engine.UI;
 
 namespace Vesk.Platform.Screens;
@@ -10,4 +12,17 @@ public static class WindowInput
 
     /// <summary>Enter, Space and the gamepad's A: the top window's main button.</summary>
     public const string Confirm = UiInput.Submit;
+
+    /// <summary>A button's caption with the key that presses it on the device in use: "Close (Esc)", "Close (B)"; the mouse needs no key.</summary>
+    public static string Caption(string action, bool cancel)
+    {
+        var device = GameEngine.Current is null ? InputDevice.Keyboard : GameInput.LastDevice;
+        var key = device switch
+        {
+            InputDevice.Gamepad => cancel ? "B" : "A",
+            InputDevice.Mouse => null,
+            _ => cancel ? "Esc" : "Enter",
+        };
+        return key is null ? action : $"{action} ({key})";
+    }
 }

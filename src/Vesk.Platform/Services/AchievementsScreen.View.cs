@@ -32,7 +32,7 @@ public sealed partial class AchievementsScreen
             ScreenKit.Label(rowPanel, StatusOf(names[i]), new Vector2(250f, 0f), new Vector2(230f, 40f), 20, TextAnchor.MiddleRight, unlocked ? ScreenKit.AccentBright : ScreenKit.MutedText);
         }
 
-        ScreenKit.Button(panel, "Close (Esc)", new Vector2(0f, -425f), new Vector2(280f, 72f), Close, primary: true);
+        ScreenKit.Button(panel, WindowInput.Caption("Close", cancel: true), new Vector2(0f, -425f), new Vector2(280f, 72f), Close, primary: true);
     }
 
     protected override void OnConfirm() => Close();

@@ -23,7 +23,7 @@ public sealed partial class LeaderboardsScreen
             ScreenKit.Label(row, ValueOf(board), new Vector2(260f, 0f), new Vector2(400f, 60f), scored ? 40 : 28, TextAnchor.MiddleRight, scored ? ScreenKit.AccentBright : ScreenKit.MutedText, bold: scored);
         }
 
-        ScreenKit.Button(panel, "Close (Esc)", new Vector2(0f, -255f), new Vector2(280f, 72f), Close, primary: true);
+        ScreenKit.Button(panel, WindowInput.Caption("Close", cancel: true), new Vector2(0f, -255f), new Vector2(280f, 72f), Close, primary: true);
     }
 
     protected override void OnConfirm() => Close();

@@ -26,7 +26,7 @@ public sealed partial class SponsorScreen : ScreenWindow
         : $"Reward in {MathF.Ceiling(_remaining).ToString("0", CultureInfo.InvariantCulture)}";
 
     /// <summary>The close button's label: a skip while the countdown runs.</summary>
-    public string CloseLabel => CountdownDone ? "Close (Enter)" : "Skip (Esc)";
+    public string CloseLabel => CountdownDone ? WindowInput.Caption("Close", cancel: false) : WindowInput.Caption("Skip", cancel: true);
 
     internal static SponsorScreen Open(SponsorPromotion promotion, float countdownSeconds) =>
         ScreenKit.Open<SponsorScreen>("SponsorScreen", s =>

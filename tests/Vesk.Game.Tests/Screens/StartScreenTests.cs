@@ -13,9 +13,9 @@ namespace Vesk.Game.Tests.Screens;
 public sealed class StartScreenTests
 {
     [Theory]
-    [InlineData(false, "TutorialButton", "PlayButton")]
-    [InlineData(true, "PlayButton", "TutorialButton")]
-    public void OnlyOnePlayButtonIsOfferedByWhetherTheTutorialIsComplete(bool complete, string shown, string gone)
+    [InlineData(false, "TutorialButton", "PlayButton", "TUTORIAL")]
+    [InlineData(true, "PlayButton", "TutorialButton", "PLAY")]
+    public void OnlyOnePlayButtonIsOfferedByWhetherTheTutorialIsComplete(bool complete, string shown, string gone, string caption)
     {
         using var game = new StartScreenGame(tutorialComplete: complete);
         game.Host.Step();
@@ -23,16 +23,13 @@ public sealed class StartScreenTests
         Assert.Null(GameObject.Find(gone));
         Assert.NotNull(VeskStateMachine.Instance);   // made by the play button on a first start
         Assert.Equal(shown, game.Host.Engine.Ui.Focused?.GameObject.Name);
-        // Without tutorial slides the tutorial button does not pretend to be one.
-        Assert.Equal("PLAY", GameObject.Find(shown)!.GetComponentInChildren<Text>()!.Content);
+        Assert.Equal(caption, GameObject.Find(shown)!.GetComponentInChildren<Text>()!.Content);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void EnterOnThePlayButtonGoesThroughTheLoadingScreenIntoARun(bool tutorialComplete)
+    [Fact]
+    public void EnterOnThePlayButtonGoesThroughTheLoadingScreenIntoARun()
     {
-        using var game = new StartScreenGame(tutorialComplete);
+        using var game = new StartScreenGame(tutorialComplete: true);
         game.Host.StepSeconds(0.3f);
         FocusWalk.Tap(game.Host, UiInput.Submit);
         Assert.True(game.StepUntilScene(LoadingScreenScene.Name, 1f));
@@ -49,9 +46,11 @@ public sealed class StartScreenTests
         var menu = GameObject.Find("MenuColumn")!;
         var visible = FocusWalk.VisibleButtons(menu);
         Assert.Equal(["PlayButton", "QuitButton"], visible.FindAll(n => n is "PlayButton" or "QuitButton"));
-        Assert.DoesNotContain("DailyRewardsButton", visible);   // nothing opens it yet
+        // Every part has wired its entry by now.
+        Assert.Equal(["PlayButton", "SettingsButton", "StatisticsButton", "AchievementsButton", "LeaderboardsButton", "DailyRewardsButton", "QuitButton"], visible);
         Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Down));
-        Assert.Equal(visible, FocusWalk.Visit(game.Host, UiInput.Next));
+        // Tab goes on to the profile's sign-out in the corner.
+        Assert.Equal([.. visible, StartScreenScene.SignOutButtonName], FocusWalk.Visit(game.Host, UiInput.Next));
 
         FocusWalk.Choose(game.Host, "QuitButton");
         Assert.True(Application.QuitRequested);

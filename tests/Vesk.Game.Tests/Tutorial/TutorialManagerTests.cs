@@ -154,7 +154,7 @@ public sealed class TutorialManagerTests
         Manager.CurrentStep = 6;
         Manager.SetTutorialText("Done");
         Assert.True(Manager.CompleteControl!.ActiveSelf);
-        Assert.Equal(Vector3.Zero, Manager.PieceSpawner!.MaximumGap);
+        Assert.Equal(Level1Scene.CourseGap, Manager.PieceSpawner!.MaximumGap);
 
         game.StepSeconds(0.3f);
         game.Press("Submit");

@@ -17,6 +17,9 @@ public static partial class Level1Scene
     public const string InstructionBoxName = "TutorialInstructions";
     public const string CompleteControlName = "FinishTutorialButton";
 
+    /// <summary>The course's pieces overlap by a hair, so their joints are one ground.</summary>
+    public static readonly Vector3 CourseGap = new(-0.05f, 0f, 0f);
+
     private static void BuildCourse(Level1Parts parts)
     {
         var root = parts.Canvas;
@@ -28,12 +31,13 @@ public static partial class Level1Scene
         var manager = managerObject.AddComponent<ZarnTutorialManager>();
         manager.TerrainSpawner = pooler;
 
-        // Edge to edge until the course ends: no pit is met before the jump has been taught.
+        // Overlapping a little until the course ends: no pit, not even a seam, is met before the
+        // jump has been taught.
         manager.OrdinaryMinimumGap = MinimumTerrainGap;
         manager.OrdinaryMaximumGap = MaximumTerrainGap;
         manager.PieceSpawner = spawner;
-        spawner.MinimumGap = Vector3.Zero;
-        spawner.MaximumGap = Vector3.Zero;
+        spawner.MinimumGap = CourseGap;
+        spawner.MaximumGap = CourseGap;
         manager.FirstOrdinaryEntry = TutorialCourse.Layouts(TutorialTexts.Embedded).Count;
         var ordinary = TerrainPieces.Layouts;
         manager.OrdinaryEnabled = new bool[ordinary.Count];

@@ -47,9 +47,9 @@ public static class TutorialCourse
         {
             Name = "Course pit",
             Width = 30f,
-            Grounds = [[new(0f, 0f), new(10f, 0f)], [new(17f, 0f), new(30f, 0f)]],
-            OrbGroups = [TerrainPieces.Line(11f, 3f, 6, 1.1f)],
-            Steps = [Zone(texts, 2, 5f)],
+            Grounds = [[new(0f, 0f), new(10f, 0f)], [new(16f, 0f), new(30f, 0f)]],
+            OrbGroups = [TerrainPieces.Line(10.5f, 2.6f, 5, 1.1f)],
+            Steps = [Zone(texts, 2, 6f)],
             PoolSize = 1,
             Enabled = false,
         },
