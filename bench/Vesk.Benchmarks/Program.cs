@@ -5,7 +5,8 @@ namespace Vesk.Benchmarks;
 /// <summary>
 /// `dotnet run -c Release --project bench/Vesk.Benchmarks -- frame` runs the engine's frame-time
 /// harness, `-- run` the busy-run harness; `-- render` the desktop drawing and start-up harness,
-/// `-- passes` the split of a drawn frame (both need a display, e.g. under xvfb-run);
+/// `-- passes` the split of a drawn frame, `-- record` / `-- replay` a drawn frame's calls
+/// (all need a display, e.g. under xvfb-run);
 /// `-- saves fuzz|kill [N]` the campaigns against the save file;
 /// any other arguments go to BenchmarkDotNet.
 /// </summary>
@@ -26,6 +27,10 @@ public static class Program
                 return Desktop.PassTimes.Run(rest);
             case "saves":
                 return Platform.SaveCampaign.Run(rest);
+            case "record":
+                return Desktop.FrameRecorder.Run(rest);
+            case "replay":
+                return Desktop.FrameReplay.Run(rest);
             case "bare":
                 return Desktop.BareRaylib.Run(rest);
             default:

@@ -6,10 +6,9 @@ using Raylib_cs;
 namespace Vesk.Benchmarks.Desktop;
 
 /// <summary>
-/// The yardstick: a bare window library program that opens the same window (1280×720, resizable,
-/// vsync, high-DPI) and draws as many textured quads, full-window light passes and glyph-sized
-/// quads as the game's preview frame has items, paced the same way; it prints the game's
-/// figure names so the two compare line for line.
+/// The start-up yardstick: a bare window-library program that opens the same window (1280×720,
+/// resizable, vsync, high-DPI) and reports when its first frame is drawn; asked for quads and
+/// full-window multiplied passes (`--quads`, `--passes`) it draws those too, paced like the game.
 /// </summary>
 public static class BareRaylib
 {
@@ -33,7 +32,6 @@ public static class BareRaylib
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var times = new double[frames];
         var firstFrameMs = 0.0;
-        var period = 1.0 / 60.0;
         for (var f = 0; f < frames; f++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -58,23 +56,16 @@ public static class BareRaylib
             times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (f == 0)
             {
-                using var self = Process.GetCurrentProcess();
-                firstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+                firstFrameMs = FramePacing.SinceStart();
             }
 
-            var spare = period - Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (spare > 0.001)
-            {
-                Raylib.WaitTime(spare);
-            }
+            FramePacing.Wait(start);
         }
 
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
-        var sorted = times[Math.Min(10, frames - 1)..];
-        Array.Sort(sorted);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"{{\"firstFrameMs\":{firstFrameMs:0.#},\"drawMsMedian\":{sorted[sorted.Length / 2]:0.###},\"quads\":{quads},\"passes\":{passes}}}"));
+        Console.WriteLine(string.Create(c, $"{{\"firstFrameMs\":{firstFrameMs:0.#},\"drawMsMedian\":{FramePacing.Median(times):0.###},\"quads\":{quads},\"passes\":{passes}}}"));
         return 0;
     }
 

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Vesk.Desktop;
-using Vesk.Desktop.Window;
-using Vesk.Engine.Hosting;
-using Vesk.Game.Content;
 
 namespace Vesk.Benchmarks.Desktop;
 
@@ -16,27 +12,20 @@ public static class PassTimes
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         var scene = args.Length > 1 ? args[1] : "Preview";
-        var data = Directory.CreateTempSubdirectory("vesk-passes-").FullName;
-        var options = new DesktopOptions { Scene = scene, DataDir = data, Mute = true, Seed = 1 };
-        using var window = DesktopWindow.Open(options, out var failure);
-        if (window is null)
+        using var hosted = HostedScene.Open(scene);
+        if (hosted is null)
         {
-            Console.Error.WriteLine(failure);
             return 2;
         }
 
-        GameContent.Load(data);
-        using var backend = new RaylibBackend(window, options);
-        using var host = new EngineHost(backend, options.Seed, data);
-        GameScenes.Register(host);
-        host.LoadScene(scene);
+        var backend = hosted.Backend;
+        var host = hosted.Host;
         var totals = new double[4];
         var names = new[] { "world", "lights", "light blend", "ui" };
         backend.Renderer.TimePasses = true;
         for (var f = 0; f < frames + 30; f++)
         {
-            host.Step(render: false);
-            backend.PollInput(host.Engine);
+            hosted.Step();
             backend.Render(host.Engine);
             if (f < 30)
             {
@@ -55,7 +44,6 @@ public static class PassTimes
             Console.WriteLine(string.Create(c, $"{names[i],-12} {totals[i] / frames:0.00} ms"));
         }
 
-        Directory.Delete(data, recursive: true);
         return 0;
     }
 }

@@ -5,32 +5,40 @@ using System.Text.Json;
 namespace Vesk.Benchmarks.Desktop;
 
 /// <summary>
-/// Measures the desktop build under the current display (Xvfb in CI): the preview scene's drawn
-/// frame (median) and start-up to the first drawn frame with a cold and a warm art cache, each
-/// against <see cref="BareRaylib"/> drawing as many primitives, alternated in the same run.
+/// Measures the desktop build under the current display (Xvfb in CI), alternating in one run.
+/// The preview scene's drawn frame, timed in the game (<see cref="FrameRecorder"/>), against
+/// <see cref="FrameReplay"/> drawing one recorded frame of it through bare library calls (the same
+/// textures, quads, render target and shader passes), timed the same way, with each pass's
+/// overdraw; and start-up to the first drawn frame with a cold and a warm art cache, the warm one
+/// against <see cref="BareRaylib"/> opening the same window.
 /// </summary>
 public static class RenderHarness
 {
     public static int Run(ReadOnlySpan<string> args)
     {
-        var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
-        var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+        var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("render needs a display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench/Vesk.Benchmarks -- render");
             return 2;
         }
 
+        var c = CultureInfo.InvariantCulture;
         var game = Path.Combine(AppContext.BaseDirectory, "Vesk.Desktop.dll");
         var self = Path.Combine(AppContext.BaseDirectory, "Vesk.Benchmarks.dll");
         var data = Directory.CreateTempSubdirectory("vesk-render-bench-").FullName;
         var cold = new List<double>();
         var warm = new List<double>();
-        var draw = new List<double>();
         var bareStart = new List<double>();
-        var bareDraw = new List<double>();
+        var workRatio = new List<double>();
+        var drawnRatio = new List<double>();
+        var gameWork = new List<double>();
+        var replayWork = new List<double>();
+        JsonDocument? replay = null;
         try
         {
+            var count = frames.ToString(c);
             for (var r = 0; r < rounds; r++)
             {
                 var cache = Path.Combine(data, "cache");
@@ -39,17 +47,25 @@ public static class RenderHarness
                     Directory.Delete(cache, recursive: true);
                 }
 
-                string[] vesk = ["--scene", "Preview", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--stats", "--mute", "--seed", "1", "--log-level", "warning", "--data-dir", data];
+                string[] vesk = ["--scene", "Preview", "--frames", "60", "--stats", "--mute", "--seed", "1", "--log-level", "warning", "--data-dir", data];
                 using var first = Json(game, vesk);
                 cold.Add(first.RootElement.GetProperty("firstFrameMs").GetDouble());
                 using var second = Json(game, vesk);
                 warm.Add(second.RootElement.GetProperty("firstFrameMs").GetDouble());
-                draw.Add(second.RootElement.GetProperty("drawMsMedian").GetDouble());
-                var primitives = second.RootElement.GetProperty("worldItems").GetInt32() + second.RootElement.GetProperty("uiCommands").GetInt32();
-                using var bare = Json(self, ["bare", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--quads", primitives.ToString(CultureInfo.InvariantCulture), "--passes", "1"]);
+                using var bare = Json(self, ["bare", "--frames", "60", "--quads", "0", "--passes", "0"]);
                 bareStart.Add(bare.RootElement.GetProperty("firstFrameMs").GetDouble());
-                bareDraw.Add(bare.RootElement.GetProperty("drawMsMedian").GetDouble());
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {r + 1}: primitives {primitives}, preview draw {draw[^1]:0.00} ms (bare {bareDraw[^1]:0.00}), first frame cold {cold[^1]:0} ms, warm {warm[^1]:0} ms (bare {bareStart[^1]:0})"));
+
+                var recording = Path.Combine(data, $"frame-{r}");
+                using var recorded = Json(self, ["record", recording, count, "Preview"]);
+                replay?.Dispose();
+                replay = Json(self, ["replay", recording, "--frames", count, "--screenshot", Path.Combine(recording, "replay.png")]);
+                double work = recorded.RootElement.GetProperty("workMsMedian").GetDouble(), drawn = recorded.RootElement.GetProperty("drawMsMedian").GetDouble();
+                double replayedWork = replay.RootElement.GetProperty("workMsMedian").GetDouble(), replayedDrawn = replay.RootElement.GetProperty("drawMsMedian").GetDouble();
+                gameWork.Add(work);
+                replayWork.Add(replayedWork);
+                workRatio.Add(work / replayedWork);
+                drawnRatio.Add(drawn / replayedDrawn);
+                Console.WriteLine(string.Create(c, $"round {r + 1}: preview frame {work:0.00} ms to GPU done ({drawn:0.00} with the swap), replay {replayedWork:0.00} ({replayedDrawn:0.00}), ratio {workRatio[^1]:0.00} ({drawnRatio[^1]:0.00}), replay pixels differing {replay.RootElement.GetProperty("pixelsDifferent").GetDouble():0.####}; first frame cold {cold[^1]:0} ms, warm {warm[^1]:0} ms, bare window {bareStart[^1]:0} ms"));
             }
         }
         finally
@@ -57,9 +73,14 @@ public static class RenderHarness
             Directory.Delete(data, recursive: true);
         }
 
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"preview drawn frame median {Median(draw):0.00} ms, bare {Median(bareDraw):0.00} ms, ratio {Median(draw) / Median(bareDraw):0.00} (budget 8 ms)"));
-        Console.WriteLine(string.Create(c, $"first drawn frame cold {Median(cold):0} ms, warm {Median(warm):0} ms, bare {Median(bareStart):0} ms, ratios {Median(cold) / Median(bareStart):0.00} / {Median(warm) / Median(bareStart):0.00} (budgets 1500 / 700 ms)"));
+        Console.WriteLine(string.Create(c, $"preview frame median {Median(gameWork):0.00} ms, replay of its recorded frame {Median(replayWork):0.00} ms; ratio (median of rounds) {Median(workRatio):0.00} to GPU done, {Median(drawnRatio):0.00} with the swap (budget 1.15)"));
+        foreach (var pass in replay!.RootElement.GetProperty("overdraw").EnumerateObject())
+        {
+            Console.WriteLine(string.Create(c, $"overdraw {pass.Name,-12} {pass.Value.GetProperty("filled").GetDouble():0.00} of the window's pixels filled, clears {pass.Value.GetProperty("clears").GetDouble():0.00}"));
+        }
+
+        Console.WriteLine(string.Create(c, $"first drawn frame cold {Median(cold):0} ms (budget 1000 ms), warm {Median(warm):0} ms, bare window {Median(bareStart):0} ms, warm ratio {Median(warm) / Median(bareStart):0.00} (budget 2.00)"));
+        replay.Dispose();
         return 0;
     }
 

@@ -11,27 +11,13 @@ namespace Vesk.Desktop.Rendering;
 /// </summary>
 internal static class Batch
 {
-    public static void Begin(DrawMode mode, uint texture, int vertices)
-    {
-        Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(mode);
-        Rlgl.SetTexture(texture);
-    }
+    public static void Begin(DrawMode mode, uint texture, int vertices) => Gl.Begin(mode, texture, vertices);
 
-    public static void Color(Raylib_cs.Color c) => Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+    public static void Color(Raylib_cs.Color c) => Gl.Color(c.R, c.G, c.B, c.A);
 
-    public static void Vertex(float x, float y, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, y);
-    }
+    public static void Vertex(float x, float y, float u, float v) => Gl.Vertex(x, y, u, v);
 
-    public static void Vertex(Vector2 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    public static void Vertex(Vector2 p, float u, float v) => Gl.Vertex(p.X, p.Y, u, v);
 
     /// <summary>An axis-aligned textured rectangle in window units; the source is in texture pixels.</summary>
     public static void Rectangle(uint texture, int textureWidth, int textureHeight, Rectangle source, Rectangle dest, Raylib_cs.Color color)
@@ -44,7 +30,7 @@ internal static class Batch
         Vertex(dest.X, dest.Y + dest.Height, u0, v1);
         Vertex(dest.X + dest.Width, dest.Y + dest.Height, u1, v1);
         Vertex(dest.X + dest.Width, dest.Y, u1, v0);
-        Rlgl.End();
+        Gl.End();
     }
 
     /// <summary>A solid rectangle in window units.</summary>

@@ -47,7 +47,7 @@ internal sealed unsafe class FontFace : IDisposable
     public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : _fallbackAdvance;
 
     public void Draw(int codepoint, Vector2 topLeft, float size, Raylib_cs.Color color) =>
-        Raylib.DrawTextCodepoint(Font, codepoint, topLeft, size, color);
+        Gl.Glyph(Font, codepoint, topLeft, size, color);
 
     public void Dispose()
     {

@@ -16,6 +16,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly LightingPass _lighting = new();
     private readonly UiPass _ui;
     private readonly Raylib_cs.Texture2D _softDot;
+    private string? _recordTo;
 
     public FrameRenderer(string fontFolder)
     {
@@ -37,8 +38,17 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>When set, each pass is finished on the GPU and timed into <see cref="PassMilliseconds"/> (measuring only: it stalls the pipeline).</summary>
     public bool TimePasses { get; set; }
 
+    /// <summary>When set, a frame ends by waiting for the GPU and notes when it was done in <see cref="FinishedAt"/> (measuring only).</summary>
+    public bool FinishFrames { get; set; }
+
+    /// <summary>The timestamp at which the last frame's drawing was finished on the GPU, when <see cref="FinishFrames"/> is set.</summary>
+    public long FinishedAt { get; private set; }
+
     /// <summary>World, lights, composite and UI milliseconds of the last frame, when timed.</summary>
     public double[] PassMilliseconds { get; } = new double[4];
+
+    /// <summary>Writes the next drawn frame's calls, textures and shaders into a folder (see <see cref="FrameRecording"/>).</summary>
+    public void RecordNextFrame(string folder) => _recordTo = folder;
 
     public void Draw(GameEngine engine)
     {
@@ -47,20 +57,31 @@ internal sealed class FrameRenderer : IDisposable
         int pixelWidth = Math.Max(1, Raylib.GetRenderWidth()), pixelHeight = Math.Max(1, Raylib.GetRenderHeight());
         var list = engine.Rendering.DrawList;
         // The world's y axis points up and the window's down; nothing here relies on winding.
-        Rlgl.DisableBackfaceCulling();
+        var recordTo = _recordTo;
+        if (recordTo is not null)
+        {
+            _recordTo = null;
+            Gl.StartRecording(screenWidth, screenHeight);
+            Gl.Uses(_softDot);
+        }
+
+        Gl.Culling(false);
         var background = list.HasCamera ? list.Camera.BackgroundColor.WithAlpha(1f).ToRaylib() : RColor.Black;
 
         var lit = _lighting.Needed(list);
         var mark = Mark(1);
+        Gl.Pass(1);
         if (lit)
         {
             _lighting.BuildLights(list, pixelWidth, pixelHeight);
         }
 
         mark = Lap(1, mark);
-        Raylib.ClearBackground(background);
+        Gl.Pass(0);
+        Gl.Clear(background);
         _world.Draw(list, screenWidth, screenHeight);
         mark = Lap(0, mark);
+        Gl.Pass(2);
         if (lit)
         {
             _lighting.Apply(screenWidth, screenHeight);
@@ -69,15 +90,25 @@ internal sealed class FrameRenderer : IDisposable
         Lap(2, mark);
 
         var uiMark = Mark(3);
+        Gl.Pass(3);
         // The UI lays out in pixels; scale it back to window units.
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(screenWidth / (float)pixelWidth, screenHeight / (float)pixelHeight, 1f);
+        Gl.PushScale(screenWidth / (float)pixelWidth, screenHeight / (float)pixelHeight);
         _ui.Draw(engine.Ui.DrawList, pixelHeight);
-        Rlgl.PopMatrix();
+        Gl.PopMatrix();
         Lap(3, uiMark);
         _textures.EndFrame();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Gl.Flush();
+        Gl.Culling(true);
+        if (FinishFrames)
+        {
+            GlFinish.Wait();
+            FinishedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+
+        if (recordTo is not null)
+        {
+            Gl.StopRecording(recordTo);
+        }
     }
 
     public void Dispose()

@@ -87,51 +87,51 @@ internal sealed class LightingPass : IDisposable
         }
 
         var ambient = lit ? list.GlobalLight : Color.White;
-        Raylib.BeginTextureMode(_lights);
-        Raylib.ClearBackground(new RColor(RaylibColors.Byte(ambient.R * 0.5f), RaylibColors.Byte(ambient.G * 0.5f), RaylibColors.Byte(ambient.B * 0.5f), (byte)255));
+        Gl.BeginTarget(_lights);
+        Gl.Clear(new RColor(RaylibColors.Byte(ambient.R * 0.5f), RaylibColors.Byte(ambient.G * 0.5f), RaylibColors.Byte(ambient.B * 0.5f), (byte)255));
         var view = ViewTransform.Of(list.Camera, w, h);
-        Raylib.BeginShaderMode(_lightShader);
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        Gl.BeginShader(_lightShader, Shaders.PointLight);
+        Gl.BeginBlend(BlendMode.Additive);
         foreach (ref readonly var light in list.PointLights)
         {
             DrawLight(light, view);
         }
 
-        Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
+        Gl.EndBlend();
+        Gl.EndShader();
         if (list.Vignette.Active)
         {
             MultiplyVignette(list.Vignette, w, h);
         }
 
-        Raylib.EndTextureMode();
+        Gl.EndTarget();
     }
 
     /// <summary>Multiplies what is drawn by the light buffer, over the whole window.</summary>
     public void Apply(int screenWidth, int screenHeight)
     {
         // result = destination × source + source × destination: twice the halved light.
-        Rlgl.SetBlendFactors(GlDstColor, GlSrcColor, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        Gl.BlendFactors(GlDstColor, GlSrcColor, GlFuncAdd);
+        Gl.BeginBlend(BlendMode.Custom);
         int width = _lights.Texture.Width, height = _lights.Texture.Height;
         // Render textures are stored bottom-up: a negative source height draws them upright.
         Batch.Rectangle(_lights.Texture.Id, width, height, new Rectangle(0, height, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), RColor.White);
-        Raylib.EndBlendMode();
+        Gl.EndBlend();
     }
 
     private void MultiplyVignette(in VignetteData vignette, int width, int height)
     {
-        Raylib.BeginShaderMode(_vignetteShader);
-        Raylib.SetShaderValue(_vignetteShader, _vignetteColor, new Vector3(vignette.Color.R, vignette.Color.G, vignette.Color.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_vignetteShader, _vignetteIntensity, vignette.Intensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_vignetteShader, _vignetteSmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_vignetteShader, _vignetteCenter, vignette.Center, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_vignetteShader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        Rlgl.SetBlendFactors(GlDstColor, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        Gl.BeginShader(_vignetteShader, Shaders.VignetteFactor);
+        Gl.Uniform(_vignetteShader, _vignetteColor, new Vector3(vignette.Color.R, vignette.Color.G, vignette.Color.B));
+        Gl.Uniform(_vignetteShader, _vignetteIntensity, vignette.Intensity);
+        Gl.Uniform(_vignetteShader, _vignetteSmoothness, vignette.Smoothness);
+        Gl.Uniform(_vignetteShader, _vignetteCenter, vignette.Center);
+        Gl.Uniform(_vignetteShader, _resolution, new Vector2(width, height));
+        Gl.BlendFactors(GlDstColor, GlZero, GlFuncAdd);
+        Gl.BeginBlend(BlendMode.Custom);
         Batch.Solid(new Rectangle(0, 0, width, height), RColor.White);
-        Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
+        Gl.EndBlend();
+        Gl.EndShader();
     }
 
     public void Dispose()
@@ -159,27 +159,23 @@ internal sealed class LightingPass : IDisposable
         var cone = light.OuterAngle < 359.9f;
         var outerHalf = Math.Clamp(light.OuterAngle, 0f, 360f) * 0.5f * (MathF.PI / 180f);
         var innerHalf = Math.Clamp(light.InnerAngle, 0f, light.OuterAngle) * 0.5f * (MathF.PI / 180f);
-        Raylib.SetShaderValue(_lightShader, _lightColor, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lightShader, _innerRatio, Math.Clamp(light.InnerRadius / MathF.Max(1e-4f, light.OuterRadius), 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lightShader, _falloff, Math.Clamp(light.Falloff, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lightShader, _direction, direction, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_lightShader, _innerCos, MathF.Cos(innerHalf), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lightShader, _outerCos, MathF.Cos(outerHalf), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lightShader, _cone, cone ? 1 : 0, ShaderUniformDataType.Int);
+        Gl.Uniform(_lightShader, _lightColor, new Vector3(c.R, c.G, c.B));
+        Gl.Uniform(_lightShader, _innerRatio, Math.Clamp(light.InnerRadius / MathF.Max(1e-4f, light.OuterRadius), 0f, 1f));
+        Gl.Uniform(_lightShader, _falloff, Math.Clamp(light.Falloff, 0f, 1f));
+        Gl.Uniform(_lightShader, _direction, direction);
+        Gl.Uniform(_lightShader, _innerCos, MathF.Cos(innerHalf));
+        Gl.Uniform(_lightShader, _outerCos, MathF.Cos(outerHalf));
+        Gl.Uniform(_lightShader, _cone, cone ? 1 : 0);
 
         Batch.Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault(), 4);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        Gl.Color(255, 255, 255, 255);
         // Texture coordinates (0, 1) at the top left make the shader's local y point up, as in the world.
-        Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex2f(center.X - radius, center.Y - radius);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(center.X - radius, center.Y + radius);
-        Rlgl.TexCoord2f(1, 0);
-        Rlgl.Vertex2f(center.X + radius, center.Y + radius);
-        Rlgl.TexCoord2f(1, 1);
-        Rlgl.Vertex2f(center.X + radius, center.Y - radius);
-        Rlgl.End();
+        Gl.Vertex(center.X - radius, center.Y - radius, 0, 1);
+        Gl.Vertex(center.X - radius, center.Y + radius, 0, 0);
+        Gl.Vertex(center.X + radius, center.Y + radius, 1, 0);
+        Gl.Vertex(center.X + radius, center.Y - radius, 1, 1);
+        Gl.End();
         // Each light has its own uniforms: draw it before the next one changes them.
-        Rlgl.DrawRenderBatchActive();
+        Gl.Flush();
     }
 }

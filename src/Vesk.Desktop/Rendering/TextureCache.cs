@@ -44,6 +44,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         entry.LastFrame = _frame;
+        Gl.Uses(entry.Gpu, entry.Repeat);
         return entry.Gpu;
     }
 

@@ -40,7 +40,7 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
             }
         }
 
-        Rlgl.SetTexture(0);
+        Gl.SetTexture(0);
     }
 
     /// <summary>A UI rectangle as a window rectangle.</summary>
@@ -156,7 +156,7 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
         }
 
         Batch.Begin(DrawMode.Triangles, textureId, count * 3);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Gl.Color(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < count; i++)
         {
             var a = EdgePoint(r, start + (direction * _angles[i]));
@@ -166,16 +166,15 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
             RadialVertex(b, r, u0, v0, uw, vh);
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Gl.End();
+        Gl.SetTexture(0);
     }
 
     private void RadialVertex(Vector2 p, UiRect r, float u0, float v0, float uw, float vh)
     {
         var fx = (p.X - r.X) / MathF.Max(1e-3f, r.Width);
         var fy = (p.Y - r.Y) / MathF.Max(1e-3f, r.Height);
-        Rlgl.TexCoord2f(u0 + (fx * uw), v0 + ((1f - fy) * vh));
-        Rlgl.Vertex2f(p.X, _height - p.Y);
+        Gl.Vertex(p.X, _height - p.Y, u0 + (fx * uw), v0 + ((1f - fy) * vh));
     }
 
     /// <summary>Where a ray from the rectangle's centre at an angle (degrees) leaves it.</summary>

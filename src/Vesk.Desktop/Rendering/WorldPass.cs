@@ -47,16 +47,12 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
             ItemsDrawn++;
         }
 
-        Rlgl.SetTexture(0);
+        Gl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 pixel, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(pixel.X, pixel.Y);
-    }
+    private static void Vertex(Vector2 pixel, float u, float v) => Gl.Vertex(pixel.X, pixel.Y, u, v);
 
-    private static void SetColor(Color c) => Rlgl.Color4ub(RaylibColors.Byte(c.R), RaylibColors.Byte(c.G), RaylibColors.Byte(c.B), RaylibColors.Byte(c.A));
+    private static void SetColor(Color c) => Gl.Color(RaylibColors.Byte(c.R), RaylibColors.Byte(c.G), RaylibColors.Byte(c.B), RaylibColors.Byte(c.A));
 
     private void DrawSprite(in DrawItem item, in ViewTransform view)
     {
@@ -78,7 +74,7 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
         Vertex(view.ToPixels(item.Corner0), u0, v1);
         Vertex(view.ToPixels(item.Corner1), u1, v1);
         Vertex(view.ToPixels(item.Corner2), u1, v0);
-        Rlgl.End();
+        Gl.End();
     }
 
     private void DrawPolygon(in DrawItem item, ReadOnlySpan<DrawVertex> vertices, in ViewTransform view)
@@ -97,7 +93,7 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
                 Vertex(view.ToPixels(v.Position), v.Uv.X, v.Uv.Y);
             }
 
-            Rlgl.End();
+            Gl.End();
         }
     }
 
@@ -125,7 +121,7 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
             Vertex(view.ToPixels(aj), 1, 0);
         }
 
-        Rlgl.End();
+        Gl.End();
     }
 
     /// <summary>The two edge points of a strip at a point: mitred between its segments, the mitre capped.</summary>
@@ -193,7 +189,7 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
                 Vertex(view.ToPixels(p.Position + ax + ay), u1, v0);
             }
 
-            Rlgl.End();
+            Gl.End();
         }
     }
 }
