@@ -27,7 +27,7 @@ public sealed class SettingsScreenTests
         using var game = new StartScreenGame();
         var window = OpenSettings(game);
         var visible = FocusWalk.VisibleButtons(window);
-        Assert.Equal(["MusicButton", "EffectsButton", "HapticsButton", "SkipSongButton", "ResetButton", "BackButton"], visible);
+        Assert.Equal(["MusicButton", "EffectsButton", "HapticsButton", "SkipSongButton", "ResetButton", "BackButton", "AnalyticsButton", "ReplayTutorialButton"], visible);
         var walk = FocusWalk.Visit(game.Host, UiInput.Down);
         Assert.Equal(7, walk.Count);   // the buttons and the quality drop-down
         Assert.Contains("QualityDropdown", walk);
