@@ -43,6 +43,8 @@ public sealed class BotPlayer
     private int _unpauseFrame;
     private int _nextPauseFrame;
     private int _gameOverFrames;
+    private int _restartSearchSteps;
+    private int _startWindowPresses;
     private string? _menuKeyHeld;
     private int _startScreenFrames;
     private Rigidbody2D? _body;
@@ -346,10 +348,25 @@ public sealed class BotPlayer
         }
 
         _startScreenFrames++;
-        if (_startScreenFrames % 60 == 30 && engine.Ui.Focused is not null)
+        var focused = engine.Ui.Focused;
+        if (_startScreenFrames % 60 != 30 || focused is null)
         {
-            TapMenuKey(input, UiInput.Submit);
+            return;
         }
+
+        // In the menu itself, step to the play button first: the focus may rest on another entry
+        // (a window just closed, a prize waiting), where Enter opens something else.
+        if (engine.Ui.TopScope == Screens.StartScreen.Instance.Menu)
+        {
+            _startWindowPresses = 0;
+            TapMenuKey(input, focused.GetComponent<Screens.ZarnPlayButton>() is null ? UiInput.Next : UiInput.Submit);
+            return;
+        }
+
+        // A window over the menu: the tutorial slides go on with Enter; any other window that
+        // Enter does not close is closed as a player would.
+        _startWindowPresses++;
+        TapMenuKey(input, _startWindowPresses % 12 == 0 ? UiInput.Cancel : UiInput.Submit);
     }
 
     /// <summary>Tab to the restart button if the focus is elsewhere, then Enter on it.</summary>
@@ -358,15 +375,25 @@ public sealed class BotPlayer
         var focused = engine.Ui.Focused;
         if (focused is null)
         {
+            // A dialog with no button in focus (the review prompt) holds the keys: dismiss it.
+            if (engine.Ui.TopScope is not null)
+            {
+                TapMenuKey(input, UiInput.Cancel);
+            }
+
             return;
         }
 
         if (focused.GameObject.Name != RestartButtonName)
         {
-            TapMenuKey(input, UiInput.Next);
+            // A full round of the focus without the restart button: a dialog (the review
+            // prompt, a sponsor card) holds the keys. Dismiss it as a player would.
+            _restartSearchSteps++;
+            TapMenuKey(input, _restartSearchSteps % 16 == 0 ? UiInput.Cancel : UiInput.Next);
             return;
         }
 
+        _restartSearchSteps = 0;
         TapMenuKey(input, UiInput.Submit);
         Restarts++;
         _gameOverFrames = -RestartDelayFrames * 4;
