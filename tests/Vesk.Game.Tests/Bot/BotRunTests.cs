@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Vesk.Game.Bot;
 using Vesk.Game.Run;
+using Vesk.Platform.Persistence;
 using Xunit.Abstractions;
 
 namespace Vesk.Game.Tests.Bot;
@@ -54,6 +55,43 @@ public sealed class BotRunTests(ITestOutputHelper output)
         Assert.Equal(facts.Deaths, runLengths.Count);
         Assert.True(bot.Restarts >= facts.Deaths - 1);
         Assert.Contains("\"deaths\":", json.ToString());
+        BotFacts.Unregister();
+    }
+
+    [Fact]
+    public void AReviewPromptOnTheGameOverScreenIsDismissedAndTheBotPlaysOn()
+    {
+        BotFacts.Unregister();
+        GameFacts.Clear();
+        // A returning player: enough runs and play time for the review prompt at the first game over.
+        using var game = TestGame.StartRun(new TestGame.Options
+        {
+            BeforeScene = _ =>
+            {
+                KeyValueStore.Shared.Save("TotalRuns", 20);
+                KeyValueStore.Shared.Save("PlayTime", 900f);
+            },
+        });
+        var bot = BotPlayer.Attach(game.Host.Host, seed: 7);
+        var sawDialog = false;
+        var runsAfterDialog = 0;
+        var wasRunning = true;
+        for (var i = 0; i < 4 * 60 * 60 && runsAfterDialog < 2; i++)
+        {
+            game.Step();
+            sawDialog |= game.Host.Engine.Ui.TopScope?.GameObject.Name == "MessageDialog";
+            var running = GameManager.Instance?.Status == GameStatus.GameInProgress;
+            if (sawDialog && running && !wasRunning)
+            {
+                runsAfterDialog++;
+            }
+
+            wasRunning = running;
+        }
+
+        Assert.True(sawDialog, "no review prompt appeared");
+        Assert.Equal(2, runsAfterDialog);
+        Assert.True(bot.Restarts >= 1);
         BotFacts.Unregister();
     }
 }
