@@ -45,14 +45,12 @@ public sealed class ZarnCameraShaker : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             _duplicate = true;
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         if (!Exists(camTransform))
         {
             camTransform = Transform;

@@ -75,14 +75,12 @@ public sealed partial class ZarnDayNightCycle : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             _duplicate = true;
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         DontDestroyOnLoad(GameObject);
     }
 

@@ -77,13 +77,11 @@ public partial class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         DontDestroyOnLoad(GameObject);
         _enabled = true;
     }

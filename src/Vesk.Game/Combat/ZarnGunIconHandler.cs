@@ -58,13 +58,11 @@ public sealed class ZarnGunIconHandler : Behaviour
 
     protected override void OnEnable()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         if (!Exists(StateMachine))
         {
             StateMachine = VeskStateMachine.Instance;

@@ -85,13 +85,11 @@ public sealed partial class ZarnCharacterController : Jumper
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         Initialize();
         FillMissingSkins();
         originalGravityDuration = GravityDuration;

@@ -26,13 +26,11 @@ public sealed partial class ZarnCharacterLevelManager : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         var kv = KeyValueStore.Shared;
         savedLevel = kv.Load("cVeskLevel", 1);
         savedExp = kv.Load("cVeskExp", 0);

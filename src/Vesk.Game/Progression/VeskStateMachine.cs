@@ -68,14 +68,12 @@ public sealed partial class VeskStateMachine : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             _duplicate = true;
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         DontDestroyOnLoad(GameObject);
         HighScores = [0, 0, 0];
         LoadEverything();

@@ -45,14 +45,12 @@ public sealed partial class ZarnStats : Behaviour, IGameEventListener
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             _duplicate = true;
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
     }
 
     protected override void OnEnable()

@@ -36,13 +36,11 @@ public partial class GUIManager : Behaviour, IGameEventListener
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(this);
             return;
         }
-
-        LiveInstance.Claim(this);
     }
 
     protected override void OnEnable() => GameEventBus.StartListening(this);

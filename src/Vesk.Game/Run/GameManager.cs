@@ -44,14 +44,12 @@ public partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Log.Warning($"A second game manager on '{Name}' was removed");
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
     }
 
     protected override void OnDestroy()

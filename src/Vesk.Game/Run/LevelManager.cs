@@ -74,14 +74,12 @@ public partial class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Log.Warning($"A second run controller on '{Name}' was removed");
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
     }
 
     protected override void OnDestroy()

@@ -29,13 +29,11 @@ public sealed class LevelStatus : Behaviour
 
     protected override void Start()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         levelText = Transform.Find("CurrentLevel")?.GameObject.GetComponent<Text>();
         experienceBarImage = Transform.Find("PlayerExperience")?.GameObject.GetComponent<Image>();
         Bind();

@@ -31,13 +31,11 @@ public sealed class NotificationStrap : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         GameObject.SetActive(false);
     }
 

@@ -33,13 +33,11 @@ public sealed class StartScreen : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
     }
 
     // After the whole scene is built, so hooks wired by any builder count.

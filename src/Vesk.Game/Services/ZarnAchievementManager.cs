@@ -26,13 +26,11 @@ public sealed class ZarnAchievementManager : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
     }
 
     private static GameServicesClient Services => GameServicesClient.Instance;

@@ -44,14 +44,12 @@ public sealed class ZarnAdManager : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             _duplicate = true;
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
     }
 
     protected override void OnEnable()

@@ -47,14 +47,12 @@ public sealed class ZarnMetrion : Behaviour, ITrackingAuthorizationListener
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             _duplicate = true;
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
         AnalyticsService.Instance.Enabled = AnalyticsOn;
     }
 

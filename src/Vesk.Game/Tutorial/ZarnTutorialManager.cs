@@ -64,14 +64,12 @@ public sealed partial class ZarnTutorialManager : Behaviour, IGameEventListener
 
     protected override void Awake()
     {
-        if (Exists(Instance) && Instance != this)
+        if (!LiveInstance.ClaimUnlessTaken(this))
         {
             _duplicate = true;
             Destroy(GameObject);
             return;
         }
-
-        LiveInstance.Claim(this);
     }
 
     protected override void OnEnable()

@@ -21,6 +21,22 @@ public sealed class InstanceSlot<T>
         _engine = GameEngine.Current;
     }
 
+    /// <summary>
+    /// Claims the slot unless another live component holds it; false means the caller is a
+    /// second copy, which removes itself.
+    /// </summary>
+    public bool ClaimUnlessTaken(T instance)
+    {
+        var current = Value;
+        if (current is not null && !ReferenceEquals(current, instance) && (current is not EngineObject held || EngineObject.Exists(held)))
+        {
+            return false;
+        }
+
+        Claim(instance);
+        return true;
+    }
+
     public void Release(T instance)
     {
         if (ReferenceEquals(_value, instance))
