@@ -7,14 +7,23 @@ namespace Vesk.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame's world draw list in its sorted order: sprites, filled polygons, line strips and
-/// particles, all as batched textured geometry in target pixels.
+/// particles, all as batched textured geometry in target pixels. Upright sprites are first cut,
+/// front to back, to the pixels they can change (see <see cref="SpriteCutter"/>).
 /// </summary>
 internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
 {
     // Keeps each begin/end well inside the library's vertex batch.
     private const int ChunkVertices = 3000;
 
+    private readonly FootprintCache _footprints = new();
+    private readonly SpriteCutter _cutter = new();
+    private int[] _firstPiece = new int[256];
+    private int[] _pieceCount = new int[256];
+
     public int ItemsDrawn { get; private set; }
+
+    /// <summary>Sprite pieces filled in the last frame (an upright sprite is one or more).</summary>
+    public int PiecesDrawn => _cutter.Count;
 
     public void Draw(DrawList list, int width, int height)
     {
@@ -26,10 +35,16 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
 
         var camera = list.Camera;
         var view = ViewTransform.Of(camera, width, height);
-        foreach (ref readonly var item in list.Items)
+        var items = list.Items;
+        CutSprites(items, view, width, height);
+        for (var i = 0; i < items.Length; i++)
         {
+            ref readonly var item = ref items[i];
             switch (item.Kind)
             {
+                case DrawItemKind.Sprite when _firstPiece[i] >= 0:
+                    DrawPieces(item, _firstPiece[i], _pieceCount[i]);
+                    break;
                 case DrawItemKind.Sprite:
                     DrawSprite(item, view);
                     break;
@@ -48,6 +63,66 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
         }
 
         Gl.SetTexture(0);
+        _footprints.EndFrame();
+    }
+
+    /// <summary>Cuts the upright sprites from the front of the frame to the back; the others keep -1.</summary>
+    private void CutSprites(ReadOnlySpan<DrawItem> items, in ViewTransform view, int width, int height)
+    {
+        if (_firstPiece.Length < items.Length)
+        {
+            _firstPiece = new int[items.Length * 2];
+            _pieceCount = new int[items.Length * 2];
+        }
+
+        _cutter.Reset(width, height);
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            _firstPiece[i] = -1;
+            if (item.Kind != DrawItemKind.Sprite || item.Texture is not { } texture)
+            {
+                continue;
+            }
+
+            var topLeft = view.ToPixels(item.Corner3);
+            var bottomRight = view.ToPixels(item.Corner1);
+            if (!SpriteCutter.Upright(topLeft, view.ToPixels(item.Corner2), view.ToPixels(item.Corner0), bottomRight))
+            {
+                continue;
+            }
+
+            var footprint = _footprints.Get(texture, item.SourceX, item.SourceY, item.SourceWidth, item.SourceHeight);
+            _firstPiece[i] = _cutter.Count;
+            var source = new Vector4(item.SourceX, item.SourceY, item.SourceWidth, item.SourceHeight);
+            _pieceCount[i] = _cutter.Cut(topLeft, bottomRight, source, new Vector2(texture.Width, texture.Height), footprint, RaylibColors.Byte(item.Color.A) == 255);
+        }
+    }
+
+    private void DrawPieces(in DrawItem item, int first, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        var id = textures.Get(item.Texture!).Id;
+        for (var start = first; start < first + count; start += ChunkVertices / 4)
+        {
+            var end = Math.Min(first + count, start + (ChunkVertices / 4));
+            Batch.Begin(DrawMode.Quads, id, (end - start) * 4);
+            SetColor(item.Color);
+            for (var p = start; p < end; p++)
+            {
+                ref readonly var piece = ref _cutter[p];
+                Gl.Vertex(piece.X0, piece.Y0, piece.U0, piece.V0);
+                Gl.Vertex(piece.X0, piece.Y1, piece.U0, piece.V1);
+                Gl.Vertex(piece.X1, piece.Y1, piece.U1, piece.V1);
+                Gl.Vertex(piece.X1, piece.Y0, piece.U1, piece.V0);
+            }
+
+            Gl.End();
+        }
     }
 
     private static void Vertex(Vector2 pixel, float u, float v) => Gl.Vertex(pixel.X, pixel.Y, u, v);

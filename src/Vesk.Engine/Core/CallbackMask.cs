@@ -17,9 +17,14 @@ internal static class CallbackMasks
 {
     private static readonly ConcurrentDictionary<Type, CallbackMask> Cache = new();
 
+    // Reading the attribute allocates on every call, and pooled templates register thousands of behaviours per run.
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
+
     public static CallbackMask For(Type type) => Cache.GetOrAdd(type, Compute);
 
-    public static int OrderFor(Type type) => type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+    public static int OrderFor(Type type) => Orders.GetOrAdd(type, ReadOrder);
+
+    private static int ReadOrder(Type type) => type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
 
     private static CallbackMask Compute(Type type)
     {

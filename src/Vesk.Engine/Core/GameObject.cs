@@ -138,9 +138,11 @@ public sealed class GameObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach through the read-only view would box an enumerator at every level.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -165,9 +167,10 @@ public sealed class GameObject : EngineObject
         }
 
         CollectComponents(into);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectComponentsInChildren(into, includeInactive);
+            children[i].GameObject.CollectComponentsInChildren(into, includeInactive);
         }
     }
 
@@ -208,9 +211,10 @@ public sealed class GameObject : EngineObject
     {
         IsPersistent = true;
         Scene = null;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.MarkPersistent();
+            children[i].GameObject.MarkPersistent();
         }
     }
 

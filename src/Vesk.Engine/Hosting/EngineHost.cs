@@ -55,6 +55,7 @@ public sealed class EngineHost : IDisposable
         var updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Stats.Record(updateMs, allocated, Time.DeltaTime, Time.UnscaledDeltaTime);
+        Stats.SampleMemoryIfDue(Engine.ObjectCount, Engine.BehaviourCount);
         if (render)
         {
             _backend.Render(Engine);

@@ -18,11 +18,18 @@ public sealed class FrameStats
     private long _allocatedSteady;
     private int _steadyFrames;
     private int _gen2AtSteady = -1;
+    private readonly List<MemorySample> _memory = [];
 
     /// <summary>Frames before this are warm-up and not counted for allocation.</summary>
     public int WarmupFrames { get; set; } = 120;
 
+    /// <summary>Every this many frames (ten minutes at 60 per second) memory is sampled; 0: never.</summary>
+    public int MemorySampleFrames { get; set; } = 36_000;
+
     public int Frames { get; private set; }
+
+    /// <summary>Memory and live objects every <see cref="MemorySampleFrames"/> frames, for spotting growth over a long run.</summary>
+    public IReadOnlyList<MemorySample> Memory => _memory;
 
     /// <summary>Game time stepped (scaled: a pause or a slow-motion adds less than the real time).</summary>
     public double SimulatedSeconds { get; private set; }
@@ -63,6 +70,15 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>Takes a memory sample when this frame is due for one (rarely: it reads the process's working set).</summary>
+    public void SampleMemoryIfDue(int objects, int behaviours)
+    {
+        if (MemorySampleFrames > 0 && Frames % MemorySampleFrames == 0)
+        {
+            _memory.Add(new MemorySample(Frames, objects, behaviours, Environment.WorkingSet, GC.GetTotalMemory(false)));
+        }
+    }
+
     /// <summary>The update time below which the given share of frames fall, in ms.</summary>
     public double UpdateMsPercentile(double share)
     {
@@ -93,5 +109,16 @@ public sealed class FrameStats
         json.Append(c, $"\"updateMsMean\":{UpdateMsMean:0.####},\"updateMsP99\":{UpdateMsPercentile(0.99):0.####},");
         json.Append(c, $"\"allocatedBytesPerFrame\":{AllocatedBytesPerFrame:0.##},");
         json.Append(c, $"\"gen0\":{Gen0},\"gen1\":{Gen1},\"gen2\":{Gen2},\"gen2Loading\":{Gen2 - Gen2AfterWarmup},\"gen2AfterLoading\":{Gen2AfterWarmup},\"exceptions\":{exceptions}");
+        if (_memory.Count > 0)
+        {
+            json.Append(",\"memory\":[");
+            for (var i = 0; i < _memory.Count; i++)
+            {
+                var m = _memory[i];
+                json.Append(c, $"{(i > 0 ? "," : "")}{{\"frame\":{m.Frame},\"objects\":{m.Objects},\"behaviours\":{m.Behaviours},\"rssMB\":{m.WorkingSetBytes / 1048576.0:0.0},\"heapMB\":{m.HeapBytes / 1048576.0:0.0}}}");
+            }
+
+            json.Append(']');
+        }
     }
 }

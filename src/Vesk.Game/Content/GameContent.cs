@@ -21,6 +21,9 @@ public static class GameContent
 
     public static bool IsLoaded => _art is not null && _sound is not null;
 
+    /// <summary>The loaded art, or null before the first load.</summary>
+    public static ArtLibrary? LoadedArt => _art;
+
     /// <summary>
     /// Whether the music is rendered (or read from the cache). A host where nothing is heard
     /// turns it off before the first load: the tracks are then silent clips of the same length.

@@ -13,6 +13,12 @@ public partial class GUIManager
     /// <summary>Horizontal step between two hearts, in heart widths.</summary>
     public const float HeartSpacing = 75f;
 
+    // Each whole score's label is made once per process: the score ticks up on most frames of a
+    // run, and a fresh string each time was most of a run's per-frame garbage. Beyond the cap a
+    // label is made fresh again.
+    private const int MaxCachedLabels = 1 << 16;
+    private static string?[] _pointsLabels = [];
+
     private double _shownPoints = double.NaN;
     private Text? _shownPointsLabel;
 
@@ -36,7 +42,23 @@ public partial class GUIManager
 
         _shownPoints = rounded;
         _shownPointsLabel = PointsText;
-        PointsText.Content = FormatPoints(rounded);
+        PointsText.Content = PointsLabel(rounded);
+    }
+
+    private static string PointsLabel(double rounded)
+    {
+        if (!(rounded >= 0 && rounded < MaxCachedLabels))
+        {
+            return FormatPoints(rounded);
+        }
+
+        var index = (int)rounded;
+        if (index >= _pointsLabels.Length)
+        {
+            Array.Resize(ref _pointsLabels, Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)index + 1), 1024, MaxCachedLabels));
+        }
+
+        return _pointsLabels[index] ??= FormatPoints(rounded);
     }
 
     /// <summary>Enables or disables the label itself; its object stays active.</summary>

@@ -22,8 +22,9 @@ public sealed class TutorialTexts
     /// <summary>The instruction of a step; empty for a step the file does not have.</summary>
     public Step? StepOf(int step)
     {
-        foreach (var s in Steps)
+        for (var i = 0; i < Steps.Count; i++)
         {
+            var s = Steps[i];
             if (s.Number == step)
             {
                 return s;

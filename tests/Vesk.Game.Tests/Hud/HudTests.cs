@@ -8,6 +8,8 @@ public sealed class HudTests
     [InlineData(7f, "000 007")]
     [InlineData(1234.4f, "001 234")]
     [InlineData(1234.5f, "001 235")]
+    [InlineData(65535f, "065 535")]
+    [InlineData(65536f, "065 536")]
     [InlineData(999999f, "999 999")]
     [InlineData(1000000f, "1000 000")]
     [InlineData(1234567f, "1234 567")]

@@ -23,11 +23,8 @@ public static class CoinTemplate
         trigger.Radius = 0.3f;
         trigger.IsTrigger = true;
         coin.AddComponent<Coin>();
-        var clip = FrameClips.Build("Coin spin", ArtNames.CoinFrames, ArtNames.Coin, 12f, loop: true);
-        if (clip is not null)
+        if (FrameClips.SingleState("Coin", "Spin", "Coin spin", ArtNames.CoinFrames, ArtNames.Coin, 12f, loop: true) is { } controller)
         {
-            var controller = new AnimatorController("Coin");
-            controller.AddState("Spin", clip);
             coin.AddComponent<Animator>().RuntimeAnimatorController = controller;
         }
     }

@@ -84,11 +84,8 @@ public static class CombatTemplates
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(frameName(0));
         sprite.SortingLayerName = "Foreground";
-        var clip = FrameClips.Build(root.Name, ArtNames.DroidFrames, frameName, 6f, loop: true);
-        if (clip is not null)
+        if (FrameClips.SingleState(root.Name, "Fly", root.Name, ArtNames.DroidFrames, frameName, 6f, loop: true) is { } controller)
         {
-            var controller = new AnimatorController(root.Name);
-            controller.AddState("Fly", clip);
             root.AddComponent<Animator>().RuntimeAnimatorController = controller;
         }
 

@@ -28,11 +28,8 @@ public static class ExplosionTemplate
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameContent.SpriteOrNull(frameName(0));
         sprite.SortingLayerName = "Effects";
-        var clip = FrameClips.Build(name, frames, frameName, frameRate, loop: false);
-        if (clip is not null)
+        if (FrameClips.SingleState(name, "Play", name, frames, frameName, frameRate, loop: false) is { } controller)
         {
-            var controller = new AnimatorController(name);
-            controller.AddState("Play", clip);
             root.AddComponent<Animator>().RuntimeAnimatorController = controller;
         }
 

@@ -54,8 +54,10 @@ public sealed class TerrainPieceLayout
     public float? SurfaceAt(float x)
     {
         float? best = null;
-        foreach (var ground in Grounds)
+        // Indexed: asked for every rock and marker of every pooled copy, so no boxed enumerators.
+        for (var g = 0; g < Grounds.Count; g++)
         {
+            var ground = Grounds[g];
             for (var i = 1; i < ground.Length; i++)
             {
                 var a = ground[i - 1];

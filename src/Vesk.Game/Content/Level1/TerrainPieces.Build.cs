@@ -52,9 +52,10 @@ public static partial class TerrainPieces
         }
 
         AddRocks(root, layout);
-        foreach (var obstacle in layout.Obstacles)
+        // Indexed loops throughout: every restart builds every pooled copy of every piece.
+        for (var i = 0; i < layout.Obstacles.Count; i++)
         {
-            AddObstacle(root, layout, obstacle);
+            AddObstacle(root, layout, layout.Obstacles[i]);
         }
 
         for (var i = 0; i < layout.OrbGroups.Count; i++)
@@ -62,19 +63,20 @@ public static partial class TerrainPieces
             AddOrbGroup(root, layout.OrbGroups[i], i);
         }
 
-        foreach (var coin in layout.Coins)
+        for (var i = 0; i < layout.Coins.Count; i++)
         {
-            var child = Child(root, "Coin", new Vector3(coin, 0f));
+            var child = Child(root, "Coin", new Vector3(layout.Coins[i], 0f));
             CoinTemplate.Build(child);
         }
 
-        foreach (var zone in layout.Steps)
+        for (var i = 0; i < layout.Steps.Count; i++)
         {
-            AddStepZone(root, layout, zone);
+            AddStepZone(root, layout, layout.Steps[i]);
         }
 
-        foreach (var x in layout.DroidSpawns)
+        for (var i = 0; i < layout.DroidSpawns.Count; i++)
         {
+            var x = layout.DroidSpawns[i];
             var y = (layout.SurfaceAt(x) ?? 0f) + MarkerHeight;
             var marker = Child(root, "DroidSpawn", new Vector3(x, y, 0f));
             marker.Tag = GameTags.DroidSpawn;
@@ -246,9 +248,9 @@ public static partial class TerrainPieces
 
     private static bool NearObstacle(TerrainPieceLayout layout, float x)
     {
-        foreach (var obstacle in layout.Obstacles)
+        for (var i = 0; i < layout.Obstacles.Count; i++)
         {
-            if (MathF.Abs(obstacle.X - x) < 2f)
+            if (MathF.Abs(layout.Obstacles[i].X - x) < 2f)
             {
                 return true;
             }
