@@ -15,6 +15,7 @@ namespace Vesk.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly World _world;
+    private readonly ObjectWorld _objects;
     private readonly List<Collider2D> _colliders = new(256);
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _scratchColliders = new(16);
@@ -24,8 +25,9 @@ public sealed partial class PhysicsWorld
     private int _syncedTransformChanges = -1;
     private int _syncedColliders = -1;
 
-    public PhysicsWorld()
+    internal PhysicsWorld(ObjectWorld objects)
     {
+        _objects = objects;
         // The library's continuous collision allocates on every step; our bodies move far less
         // than their own size per 0.02 s step, so the discrete solver is enough.
         AetherSettings.ContinuousPhysics = false;
@@ -187,6 +189,7 @@ public sealed partial class PhysicsWorld
         if (rb.Body is null)
         {
             rb.Body = _world.CreateBody(at, radians, Rigidbody2D.ToAether(rb.BodyType));
+            rb.Body.Tag = rb;
         }
         else
         {
