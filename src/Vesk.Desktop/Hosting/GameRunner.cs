@@ -29,6 +29,8 @@ internal static class GameRunner
             return Program.UsageError;
         }
 
+        JitProfile.Start(options.DataDir, options.Headless);
+
         // Ctrl+C or a polite kill closes the game like its window's close button, so it saves.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseGently);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseGently);

@@ -20,6 +20,9 @@ internal sealed class SpriteCutter
 
     public ref readonly SpritePiece this[int index] => ref _pieces[index];
 
+    /// <summary>Whether the sprites cut so far paint every pixel of the target opaquely (a clear under them would not show).</summary>
+    public bool CoversTarget => _covered.All();
+
     /// <summary>Starts a frame's cutting (front to back) for a target; drops the pieces of the last frame.</summary>
     public void Reset(int width, int height)
     {

@@ -65,6 +65,18 @@ internal sealed class TexelFootprint
                 }
             }
 
+            // No sample inside the source reads past the rows held (the texture's edge clamps),
+            // so a run reaching an end counts as going on beyond it.
+            if (bestTop == y0)
+            {
+                bestTop--;
+            }
+
+            if (bestBottom == y1)
+            {
+                bestBottom++;
+            }
+
             var i = x - x0;
             footprint._visibleTop[i] = visibleTop;
             footprint._visibleBottom[i] = visibleBottom;

@@ -5,11 +5,14 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
+    // Kept beside the object: per-frame code reaches the transform far more often than the object.
+    private Transform? _transform;
+
     /// <summary>The object this component belongs to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     /// <summary>The object's transform.</summary>
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     public override string Name
     {
@@ -42,7 +45,11 @@ public abstract class Component : EngineObject
         return component is not null;
     }
 
-    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+    internal void Attach(GameObject gameObject)
+    {
+        _gameObject = gameObject;
+        _transform = gameObject.Transform;
+    }
 
     /// <summary>Called once after the component is attached, before any lifecycle callback.</summary>
     internal virtual void OnAttached()

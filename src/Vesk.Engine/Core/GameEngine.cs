@@ -24,7 +24,7 @@ public sealed class GameEngine : IDisposable
         Clock = new TimeState();
         Coroutines = new CoroutineScheduler(this);
         InputState = new InputState();
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(World);
         Rendering = new RenderWorld();
         Ui = new UiWorld();
         Audio = new AudioWorld();

@@ -29,6 +29,9 @@ internal sealed class ObjectWorld(GameEngine engine)
 
     public int BehaviourCount => _all.Count;
 
+    /// <summary>Whether a destroy was asked for and waits for the end of the frame.</summary>
+    public bool HasPendingDestroys => _destroyQueue.Count > 0;
+
     public void Register(GameObject go)
     {
         go.Serial = _nextObjectSerial++;

@@ -109,8 +109,15 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            rb.ContactStamp = _stamp;
             for (var edge = body.ContactList; edge is not null; edge = edge.Next)
             {
+                // A contact between two dynamic bodies was taken when the first of them was walked.
+                if (edge.Other.Tag is Rigidbody2D other && other.ContactStamp == _stamp)
+                {
+                    continue;
+                }
+
                 var contact = edge.Contact;
                 if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
                 {
@@ -347,14 +354,21 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A collider still in the world as it was when the contact was found, and not on its way out.</summary>
-    private static bool TakesContacts(Collider2D collider, int generation) =>
+    private bool TakesContacts(Collider2D collider, int generation) =>
         collider.Generation == generation && !IsGone(collider);
 
-    private static bool IsGone(Collider2D collider)
+    private bool IsGone(Collider2D collider)
     {
         if (!collider.InWorld || collider.IsDestroyed || collider.DestroyRequested)
         {
             return true;
+        }
+
+        // Only an object whose destroy waits in the queue can be on its way out: with none
+        // queued, the walk up the hierarchy would find nothing.
+        if (!_objects.HasPendingDestroys)
+        {
+            return false;
         }
 
         for (var t = collider.Transform; t is not null; t = t.Parent)

@@ -15,6 +15,7 @@ namespace Vesk.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly World _world;
+    private readonly ObjectWorld _objects;
     // In registration order. A collider that leaves the world leaves a hole (null) that the next
     // sync closes, in order, so pooled objects leaving by the dozen do not each shift the list.
     private readonly List<Collider2D?> _colliders = new(256);
@@ -28,8 +29,9 @@ public sealed partial class PhysicsWorld
     private int _liveColliders;
     private int _colliderHoles;
 
-    public PhysicsWorld()
+    internal PhysicsWorld(ObjectWorld objects)
     {
+        _objects = objects;
         // The library's continuous collision allocates on every step; our bodies move far less
         // than their own size per 0.02 s step, so the discrete solver is enough.
         AetherSettings.ContinuousPhysics = false;
@@ -227,6 +229,7 @@ public sealed partial class PhysicsWorld
         if (rb.Body is null)
         {
             rb.Body = _world.CreateBody(at, radians, Rigidbody2D.ToAether(rb.BodyType));
+            rb.Body.Tag = rb;
         }
         else
         {

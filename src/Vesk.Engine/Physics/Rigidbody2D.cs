@@ -33,6 +33,9 @@ public sealed class Rigidbody2D : Component
     internal bool RestoreVelocity;
     internal Vector2 VelocityBeforeMove;
 
+    // The physics step that last walked this body's contacts.
+    internal int ContactStamp;
+
     public RigidbodyType2D BodyType
     {
         get => _bodyType;

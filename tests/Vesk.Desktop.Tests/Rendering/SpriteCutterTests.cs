@@ -66,6 +66,8 @@ public sealed class SpriteCutterTests
         Assert.InRange(sky, 0.4f * Size * Size, 0.8f * Size * Size);
         // The translucent ridge covers nothing: behind it the sky shows through.
         Assert.Contains(pieces[3], p => Inside(p, new Vector2(85.5f, 55.5f)));
+        // Nothing shows through the sky: the clear under it can go.
+        Assert.True(cutter.CoversTarget);
     }
 
     [Fact]
@@ -77,6 +79,9 @@ public sealed class SpriteCutterTests
         var opaque = Solid(8, 8, 255);
         Assert.Equal(0, cutter.Cut(new Vector2(0, 0), new Vector2(Size, Size), new Vector4(0, 0, 8, 8), new Vector2(8, 8), TexelFootprint.Of(clear, 0, 0, 8, 8), opaque: true));
         Assert.Equal(0, cutter.Cut(new Vector2(Size + 1, 0), new Vector2(Size + 40, 20), new Vector4(0, 0, 8, 8), new Vector2(8, 8), TexelFootprint.Of(opaque, 0, 0, 8, 8), opaque: true));
+        // An opaque sprite a pixel short of the target's width leaves the clear to show in the last column.
+        cutter.Cut(new Vector2(0, 0), new Vector2(Size - 1, Size), new Vector4(0, 0, 8, 8), new Vector2(8, 8), TexelFootprint.Of(opaque, 0, 0, 8, 8), opaque: true);
+        Assert.False(cutter.CoversTarget);
     }
 
     [Fact]
@@ -88,9 +93,9 @@ public sealed class SpriteCutterTests
         // The lone visible texel at (20, 3) lies a row above the source; filtering still reads it.
         Assert.True(footprint.Visible(20, 20, out var top, out var bottom));
         Assert.Equal((3, 20), (top, bottom));
-        // Columns left of the peak are opaque from the slope down to the source's last row and the one below it.
+        // Columns left of the peak are opaque from the slope down past the rows filtering reads.
         Assert.True(footprint.Opaque(8, 12, out top, out bottom));
-        Assert.Equal((17, 20), (top, bottom));
+        Assert.Equal((17, 21), (top, bottom));
         Assert.False(footprint.Opaque(44, 47, out _, out _));
         Assert.False(footprint.Visible(44, 47, out _, out _));
     }

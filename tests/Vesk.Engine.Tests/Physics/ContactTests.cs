@@ -84,6 +84,36 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void TwoDynamicBoxesInAStackEachGetOneEnterAndOneExitForTheirContact()
+    {
+        using var scene = new PhysicsScene();
+        var ground = Box("Ground", new Vector2(0, 0), new Vector2(10, 1), layer: 8);
+        var groundLog = ground.GameObject.AddComponent<ContactLog>();
+        var lower = Box("Lower", new Vector2(0, 2), new Vector2(1, 1));
+        Body(lower.GameObject);
+        var lowerLog = lower.GameObject.AddComponent<ContactLog>();
+        var upper = Box("Upper", new Vector2(0, 4), new Vector2(1, 1));
+        var upperBody = Body(upper.GameObject);
+        var upperLog = upper.GameObject.AddComponent<ContactLog>();
+
+        scene.Step(180);
+
+        Assert.Equal(["collision-enter:Ground", "collision-enter:Upper"], lowerLog.Lines.Order());
+        Assert.Equal(["collision-enter:Lower"], upperLog.Lines);
+        Assert.Equal(["collision-enter:Lower"], groundLog.Lines);
+
+        // Lifted off the stack: both sides hear it end, once.
+        upperBody.GravityScale = 0f;
+        upperBody.Velocity = Vector2.Zero;
+        upper.Transform.Position = new Vector3(0, 6, 0);
+        scene.Step(10);
+
+        Assert.Equal(["collision-enter:Lower", "collision-exit:Lower"], upperLog.Lines);
+        Assert.Equal(1, lowerLog.Count("collision-exit:Upper"));
+        Assert.Equal(3, lowerLog.Lines.Count);
+    }
+
+    [Fact]
     public void RaisedOnRigidbodyObjectForChildCollider()
     {
         using var scene = new PhysicsScene();
