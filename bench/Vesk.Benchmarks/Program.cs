@@ -7,7 +7,8 @@ namespace Vesk.Benchmarks;
 /// harness, `-- run` the busy-run harness; `-- render` the desktop drawing and start-up harness,
 /// `-- passes` the split of a drawn frame, `-- record` / `-- replay` a drawn frame's calls
 /// (all need a display, e.g. under xvfb-run);
-/// `-- saves fuzz|kill [N]` the campaigns against the save file;
+/// `-- saves fuzz|kill [N]` the campaigns against the save file; `-- content` what an empty
+/// cache costs, piece by piece;
 /// any other arguments go to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -31,6 +32,8 @@ public static class Program
                 return Desktop.FrameRecorder.Run(rest);
             case "replay":
                 return Desktop.FrameReplay.Run(rest);
+            case "content":
+                return Game.ContentHarness.Run(rest);
             case "bare":
                 return Desktop.BareRaylib.Run(rest);
             default:

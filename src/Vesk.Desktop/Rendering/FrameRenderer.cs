@@ -80,8 +80,7 @@ internal sealed class FrameRenderer : IDisposable
 
         mark = Lap(1, mark);
         Gl.Pass(0);
-        Gl.Clear(background);
-        _world.Draw(list, screenWidth, screenHeight);
+        _world.Draw(list, screenWidth, screenHeight, background);
         mark = Lap(0, mark);
         Gl.Pass(2);
         if (lit)

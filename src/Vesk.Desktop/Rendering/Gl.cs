@@ -169,21 +169,20 @@ internal static unsafe class Gl
         }
     }
 
-    /// <summary>One character; recorded as the textured quad the library draws for it.</summary>
+    /// <summary>
+    /// One character, as the library draws it but with one texel of the atlas's padding around
+    /// the glyph instead of all of it: bilinear filtering reads no further, and the rest is blank.
+    /// </summary>
     public static void Glyph(Font font, int codepoint, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
-        if (_recording is { } recording)
-        {
-            var index = Raylib.GetGlyphIndex(font, codepoint);
-            var scale = size / font.BaseSize;
-            var rec = font.Recs[index];
-            var glyph = font.Glyphs[index];
-            float pad = font.GlyphPadding;
-            var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2f * pad), rec.Height + (2f * pad));
-            var dest = new Rectangle(topLeft.X + ((glyph.OffsetX - pad) * scale), topLeft.Y + ((glyph.OffsetY - pad) * scale), source.Width * scale, source.Height * scale);
-            recording.Glyph(font.Texture, source, dest, color);
-        }
-
-        Raylib.DrawTextCodepoint(font, codepoint, topLeft, size, color);
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var scale = size / font.BaseSize;
+        var rec = font.Recs[index];
+        var glyph = font.Glyphs[index];
+        float pad = Math.Min(font.GlyphPadding, 1);
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2f * pad), rec.Height + (2f * pad));
+        var dest = new Rectangle(topLeft.X + ((glyph.OffsetX - pad) * scale), topLeft.Y + ((glyph.OffsetY - pad) * scale), source.Width * scale, source.Height * scale);
+        _recording?.Glyph(font.Texture, source, dest, color);
+        Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, color);
     }
 }

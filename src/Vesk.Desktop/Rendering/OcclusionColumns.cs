@@ -42,6 +42,20 @@ internal sealed class OcclusionColumns
         return top <= bottom;
     }
 
+    /// <summary>Whether every pixel of the target is covered.</summary>
+    public bool All()
+    {
+        for (var column = 0; column < Count; column++)
+        {
+            if (_top[column] > 0 || _bottom[column] < TargetHeight - 1)
+            {
+                return false;
+            }
+        }
+
+        return Count > 0;
+    }
+
     /// <summary>
     /// Adds covered rows to a column. A run that meets the one held joins it; otherwise the longer
     /// of the two is kept (one run a column is enough for layered scenery).

@@ -247,8 +247,13 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
             while (i < line.End)
             {
                 System.Text.Rune.DecodeFromUtf16(text.AsSpan(i, line.End - i), out var rune, out var length);
-                // Whole pixels keep small glyphs from blurring between texels.
-                face.Draw(rune.Value, new Vector2(MathF.Round(x + offset.X), MathF.Round(y + offset.Y)), size, tint);
+                // A space's glyph is blank: it only advances.
+                if (!System.Text.Rune.IsWhiteSpace(rune))
+                {
+                    // Whole pixels keep small glyphs from blurring between texels.
+                    face.Draw(rune.Value, new Vector2(MathF.Round(x + offset.X), MathF.Round(y + offset.Y)), size, tint);
+                }
+
                 x += face.Advance(rune.Value) * scale;
                 i += length;
             }

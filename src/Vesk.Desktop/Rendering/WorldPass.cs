@@ -25,11 +25,13 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
     /// <summary>Sprite pieces filled in the last frame (an upright sprite is one or more).</summary>
     public int PiecesDrawn => _cutter.Count;
 
-    public void Draw(DrawList list, int width, int height)
+    /// <summary>Clears the target to the background (unless opaque sprites cover all of it) and draws the world.</summary>
+    public void Draw(DrawList list, int width, int height, Raylib_cs.Color background)
     {
         ItemsDrawn = 0;
         if (!list.HasCamera)
         {
+            Gl.Clear(background);
             return;
         }
 
@@ -37,6 +39,11 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
         var view = ViewTransform.Of(camera, width, height);
         var items = list.Items;
         CutSprites(items, view, width, height);
+        if (!_cutter.CoversTarget)
+        {
+            Gl.Clear(background);
+        }
+
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];

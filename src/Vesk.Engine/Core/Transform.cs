@@ -5,16 +5,17 @@ namespace Vesk.Engine.Core;
 /// <summary>Position, z rotation (degrees) and scale of an object, relative to its parent.</summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = [];
+    // Made with the first child: most objects are leaves, and every restart builds a thousand.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     public Transform Root
     {
@@ -142,11 +143,20 @@ public sealed class Transform : Component
 
     public void Translate(float x, float y, float z = 0f) => Translate(new Vector3(x, y, z));
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)ChildCount, nameof(index));
+        return _children![index];
+    }
 
     /// <summary>The direct child with this name, or null.</summary>
     public Transform? Find(string name)
     {
+        if (_children is null)
+        {
+            return null;
+        }
+
         foreach (var child in _children)
         {
             if (string.Equals(child.GameObject.Name, name, StringComparison.Ordinal))
@@ -158,13 +168,13 @@ public sealed class Transform : Component
         return null;
     }
 
-    public int GetSiblingIndex() => Parent is null ? 0 : Parent._children.IndexOf(this);
+    public int GetSiblingIndex() => Parent is null ? 0 : Parent._children!.IndexOf(this);
 
     public void SetAsLastSibling()
     {
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent._children!.Remove(this);
             Parent._children.Add(this);
         }
     }
@@ -173,7 +183,7 @@ public sealed class Transform : Component
     {
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent._children!.Remove(this);
             Parent._children.Insert(0, this);
         }
     }
@@ -208,9 +218,12 @@ public sealed class Transform : Component
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            (parent._children ??= []).Add(this);
+        }
         if (parent is not null && parent.GameObject.IsPersistent != GameObject.IsPersistent)
         {
             GameEngine.Require().World.AdoptScene(GameObject, parent.GameObject);
@@ -250,7 +263,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = null;
     }
 }

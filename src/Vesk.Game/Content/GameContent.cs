@@ -41,9 +41,14 @@ public static class GameContent
         {
             if (_art is null || _sound is null)
             {
-                _art = ArtLibrary.Load(Path.Combine(cacheRoot, "art"));
-                _sound = SoundLibrary.Load(Path.Combine(cacheRoot, "sound"), RenderMusic);
+                // Art and sound share nothing: made side by side, an empty cache costs the slower of the two.
+                var renderMusic = RenderMusic;
+                var sound = Task.Run(() => SoundLibrary.Load(Path.Combine(cacheRoot, "sound"), renderMusic));
+                var art = ArtLibrary.Load(Path.Combine(cacheRoot, "art"));
+                _sound = sound.GetAwaiter().GetResult();
+                _art = art;
                 ItemArt.Dress(ZarnTerminalCatalogue.Shared, _art);
+                Log.Info($"Art: {art.Painted} sprites painted, {art.LoadedFromCache} from the cache, {art.Elapsed.TotalMilliseconds:0} ms; sound effects {_sound.EffectsLoadTime.TotalMilliseconds:0} ms");
             }
         }
 

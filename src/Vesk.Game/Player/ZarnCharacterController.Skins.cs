@@ -20,10 +20,10 @@ public sealed partial class ZarnCharacterController
     // A template that sets no looks gets the painted skins, the animator's own as the default.
     private void FillMissingSkins()
     {
-        defaultAnimator ??= Exists(_animator) && _animator.RuntimeAnimatorController is { } own ? own : VeskAnimators.Build("default_skin");
-        blueAnimator ??= VeskAnimators.Build("blue_skin");
-        greenAnimator ??= VeskAnimators.Build("green_skin");
-        blackAnimator ??= VeskAnimators.Build("black_skin");
+        defaultAnimator ??= Exists(_animator) && _animator.RuntimeAnimatorController is { } own ? own : VeskAnimators.Shared("default_skin");
+        blueAnimator ??= VeskAnimators.Shared("blue_skin");
+        greenAnimator ??= VeskAnimators.Shared("green_skin");
+        blackAnimator ??= VeskAnimators.Shared("black_skin");
     }
 
     private void ApplySkin(ZarnTerminalItem? skin)

@@ -11,6 +11,8 @@ public sealed class ZarnGameTips : Behaviour
 
     public List<string> Tips = [];
 
+    private static string[]? _embedded;
+
     /// <summary>Puts a random tip on the game-over screen, or hides the tip panel when there is none.</summary>
     public void SetGameOverTipScreen()
     {
@@ -33,10 +35,11 @@ public sealed class ZarnGameTips : Behaviour
         }
     }
 
-    /// <summary>The tips embedded in the game.</summary>
+    /// <summary>The tips embedded in the game: read once, and a fresh list for every caller.</summary>
     public static List<string> LoadEmbeddedTips()
     {
-        return ParseTips(DataFileReader.ReadEmbedded(FileName), FileName);
+        _embedded ??= [.. ParseTips(DataFileReader.ReadEmbedded(FileName), FileName)];
+        return [.. _embedded];
     }
 
     /// <summary>Reads a tips file: an object with a "tips" array of non-empty strings.</summary>

@@ -23,6 +23,9 @@ public sealed partial class ArtLibrary
     private readonly List<string> _names;
     private readonly List<Texture2D> _textures;
 
+    // Made at the first registration: every scene load registers the art again.
+    private string[]? _resourcePaths;
+
     private ArtLibrary(Dictionary<string, Sprite> sprites, List<string> names, List<Texture2D> textures, int painted, int loaded, TimeSpan elapsed)
     {
         _sprites = sprites;
@@ -119,9 +122,20 @@ public sealed partial class ArtLibrary
             throw new InvalidOperationException("Register the art after the engine has started");
         }
 
-        foreach (var name in _names)
+        if (_resourcePaths is null)
         {
-            Resources.Register("Art/" + name, _sprites[name]);
+            var paths = new string[_names.Count];
+            for (var i = 0; i < paths.Length; i++)
+            {
+                paths[i] = "Art/" + _names[i];
+            }
+
+            _resourcePaths = paths;
+        }
+
+        for (var i = 0; i < _names.Count; i++)
+        {
+            Resources.Register(_resourcePaths[i], _sprites[_names[i]]);
         }
 
         if (_sprites.ContainsKey(ArtNames.HeartFull)) Resources.Register(ArtNames.HeartFullResource, _sprites[ArtNames.HeartFull]);

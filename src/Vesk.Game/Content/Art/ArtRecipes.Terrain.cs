@@ -61,14 +61,16 @@ internal static partial class ArtRecipes
         var pw = (int)MathF.Round(width * scale);
         var ph = (int)MathF.Round(height * scale);
         var pixels = new uint[pw * ph];
-        for (var y = 0; y < ph; y++)
+        // The soil tiles are the slowest sprites to paint and hold up an empty-cache start: their
+        // rows are independent, so they are spread over the cores.
+        Parallel.For(0, ph, y =>
         {
             for (var x = 0; x < pw; x++)
             {
                 var col = color(x / scale, y / scale);
                 pixels[(y * pw) + x] = (uint)(col.Alpha << 24 | col.Blue << 16 | col.Green << 8 | col.Red);
             }
-        }
+        });
 
         using var bitmap = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         Marshal.Copy(MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray(), 0, bitmap.GetPixels(), pixels.Length * 4);

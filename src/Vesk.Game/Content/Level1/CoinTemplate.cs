@@ -12,11 +12,13 @@ public static class CoinTemplate
 {
     public static readonly Prefab Prefab = new("Coin", Build);
 
+    private static readonly string FirstFrame = ArtNames.Coin(0);
+
     public static void Build(GameObject coin)
     {
         coin.Layer = Layers.NameToLayer(GameLayers.Pickups);
         var sprite = coin.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameContent.SpriteOrNull(ArtNames.Coin(0));
+        sprite.Sprite = GameContent.SpriteOrNull(FirstFrame);
         sprite.SortingLayerName = SortingLayers.Default;
         sprite.SortingOrder = 5;
         var trigger = coin.AddComponent<CircleCollider2D>();

@@ -24,6 +24,34 @@ public static class VeskAnimators
     private const float RunFrameRate = 14f;
     private const float HoverFrameRate = 10f;
 
+    // A controller only describes the animation (each animator keeps its own state), so every
+    // character of every run shares one per skin while the same art is loaded.
+    private static readonly Lock Gate = new();
+    private static readonly Dictionary<string, AnimatorController> SharedBySkin = new(StringComparer.Ordinal);
+    private static ArtLibrary? _sharedArt;
+
+    /// <summary>The shared controller of a skin id, built at its first use.</summary>
+    public static AnimatorController Shared(string skinId)
+    {
+        var art = GameContent.LoadedArt;
+        lock (Gate)
+        {
+            if (!ReferenceEquals(art, _sharedArt))
+            {
+                SharedBySkin.Clear();
+                _sharedArt = art;
+            }
+
+            if (!SharedBySkin.TryGetValue(skinId, out var controller))
+            {
+                controller = Build(skinId);
+                SharedBySkin.Add(skinId, controller);
+            }
+
+            return controller;
+        }
+    }
+
     /// <summary>A controller for a skin id ("default_skin", "blue_skin", "green_skin", "black_skin").</summary>
     public static AnimatorController Build(string skinId)
     {

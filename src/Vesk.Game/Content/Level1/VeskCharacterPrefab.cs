@@ -53,7 +53,7 @@ public static class VeskCharacterPrefab
         sprite.SortingOrder = 10;
 
         var animator = root.AddComponent<Animator>();
-        animator.RuntimeAnimatorController = VeskAnimators.Build(DefaultSkin);
+        animator.RuntimeAnimatorController = VeskAnimators.Shared(DefaultSkin);
 
         if (root.AddComponent<TCharacter>() is ZarnCharacterController controller)
         {

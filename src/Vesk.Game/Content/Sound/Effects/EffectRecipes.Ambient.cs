@@ -29,7 +29,8 @@ internal static partial class EffectRecipes
         var loop = Dsp.Samples(loopSeconds);
         var total = loop + Dsp.Samples(1.5);
         var rendered = new float[total * 2];
-        for (var c = 0; c < 2; c++)
+        // The two channels share nothing and these loops are the slowest effects: one core each.
+        Parallel.For(0, 2, c =>
         {
             var noise = new Noise(seed * (uint)(c + 1));
             var band = new BandPassFilter(500.0 / Rate, 0.8);
@@ -51,7 +52,7 @@ internal static partial class EffectRecipes
                 var s = band.Process(n) * (0.25 + 0.75 * gust) + whistle.Process(n) * whistleLevel * gust * gust + brown * brownLevel;
                 rendered[i * 2 + c] = (float)s;
             }
-        }
+        });
 
         var output = Dsp.FoldLoop(rendered, 2, loop);
         return Dsp.FinishEffect(output, channels: 2, declick: false);
