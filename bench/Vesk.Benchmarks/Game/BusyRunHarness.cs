@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
 using Vesk.Game.Combat;
@@ -59,21 +60,57 @@ public static class BusyRunHarness
         }
 
         var times = new double[frames];
+        var causes = new FrameCause[frames];
         long allocated = 0;
         for (var i = 0; i < frames; i++)
         {
             TopUp(droids, shots, orbs, i);
+            var gcs = GC.CollectionCount(0);
+            var jitted = JitInfo.GetCompiledMethodCount();
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Engine.RunFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            causes[i] = (GC.CollectionCount(0) != gcs ? FrameCause.Gc : 0) | (JitInfo.GetCompiledMethodCount() != jitted ? FrameCause.Jit : 0);
         }
 
-        Array.Sort(times);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"busyRun scale={scale} frames={frames} objects={host.Engine.ObjectCount} medianMs={times[frames / 2]:0.0000} p99Ms={times[(int)(frames * 0.99)]:0.0000} bytesPerFrame={(double)allocated / frames:0.00} status={GameManager.Instance?.Status}"));
-        return times[frames / 2];
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        var p99 = sorted[(int)(frames * 0.99)];
+        Console.WriteLine(string.Create(c, $"busyRun scale={scale} frames={frames} objects={host.Engine.ObjectCount} medianMs={sorted[frames / 2]:0.0000} p99Ms={p99:0.0000} bytesPerFrame={(double)allocated / frames:0.00} status={GameManager.Instance?.Status}"));
+        Console.WriteLine(SlowFrames(times, causes, p99));
+        return sorted[frames / 2];
+    }
+
+    [Flags]
+    private enum FrameCause
+    {
+        Gc = 1,
+        Jit = 2,
+    }
+
+    // What the frames at or above the p99 had in common: a collection, compiled methods, or neither
+    // (the game's own periodic work, or the machine).
+    private static string SlowFrames(double[] times, FrameCause[] causes, double p99)
+    {
+        int slow = 0, gc = 0, jit = 0, gcs = 0, jits = 0;
+        for (var i = 0; i < times.Length; i++)
+        {
+            gcs += (causes[i] & FrameCause.Gc) != 0 ? 1 : 0;
+            jits += (causes[i] & FrameCause.Jit) != 0 ? 1 : 0;
+            if (times[i] < p99)
+            {
+                continue;
+            }
+
+            slow++;
+            gc += (causes[i] & FrameCause.Gc) != 0 ? 1 : 0;
+            jit += (causes[i] & FrameCause.Jit) != 0 ? 1 : 0;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"  frames at or above p99: {slow}, with a collection {gc}, with compiled methods {jit} (all frames: {gcs} with a collection, {jits} with compiled methods)");
     }
 
     // Extra copies of a pool's template, kept by the harness (the pools stay as the game sized them).

@@ -20,6 +20,9 @@ public abstract class Collider2D : Behaviour
     internal Body? Body;
     internal Rigidbody2D? Rigidbody;
     internal bool InWorld;
+
+    /// <summary>Where the collider sits in the world's list, or -1 when it is not in it.</summary>
+    internal int WorldIndex = -1;
     internal int Generation;
     internal int Id;
     internal int AppliedLayer;

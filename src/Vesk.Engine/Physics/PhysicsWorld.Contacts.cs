@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!c.IsTrigger || c.Body is null || !c.Body.Enabled || IsGone(c))
+            if (c is null || !c.IsTrigger || c.Body is null || !c.Body.Enabled || IsGone(c))
             {
                 continue;
             }

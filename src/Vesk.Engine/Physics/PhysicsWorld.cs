@@ -16,7 +16,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly World _world;
     private readonly ObjectWorld _objects;
-    private readonly List<Collider2D> _colliders = new(256);
+    // In registration order. A collider that leaves the world leaves a hole (null) that the next
+    // sync closes, in order, so pooled objects leaving by the dozen do not each shift the list.
+    private readonly List<Collider2D?> _colliders = new(256);
     private readonly List<Rigidbody2D> _bodies = new(64);
     private readonly List<Collider2D> _scratchColliders = new(16);
     private readonly ShapeBuilder _builder = new();
@@ -24,6 +26,8 @@ public sealed partial class PhysicsWorld
     private int _appliedMatrixVersion = -1;
     private int _syncedTransformChanges = -1;
     private int _syncedColliders = -1;
+    private int _liveColliders;
+    private int _colliderHoles;
 
     internal PhysicsWorld(ObjectWorld objects)
     {
@@ -39,7 +43,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Colliders in the world (enabled, on active objects).</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _liveColliders;
 
     /// <summary>Rigid bodies in the world (on active objects).</summary>
     public int BodyCount => _bodies.Count;
@@ -57,8 +61,14 @@ public sealed partial class PhysicsWorld
     {
         for (var i = _colliders.Count - 1; i >= 0; i--)
         {
-            Release(_colliders[i]);
+            if (_colliders[i] is { } c)
+            {
+                Release(c);
+            }
         }
+
+        _colliders.Clear();
+        _colliderHoles = 0;
 
         for (var i = _bodies.Count - 1; i >= 0; i--)
         {
@@ -85,7 +95,9 @@ public sealed partial class PhysicsWorld
             collider.Id = _nextColliderId++;
         }
 
+        collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
+        _liveColliders++;
         Rebuild(collider);
     }
 
@@ -104,7 +116,35 @@ public sealed partial class PhysicsWorld
             collider.OwnBody.Enabled = false;
         }
 
-        _colliders.Remove(collider);
+        if (collider.WorldIndex >= 0)
+        {
+            _colliders[collider.WorldIndex] = null;
+            collider.WorldIndex = -1;
+            _colliderHoles++;
+            _liveColliders--;
+        }
+    }
+
+    /// <summary>Closes the holes left by colliders that went out of the world, keeping the order.</summary>
+    private void CloseHoles()
+    {
+        if (_colliderHoles == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i] is { } c)
+            {
+                c.WorldIndex = kept;
+                _colliders[kept++] = c;
+            }
+        }
+
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
+        _colliderHoles = 0;
     }
 
     internal void Release(Collider2D collider)
@@ -271,15 +311,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings bodies and static colliders to their transforms, and fixtures to their layers.</summary>
     internal void SyncTransforms()
     {
+        CloseHoles();
         var matrixChanged = _appliedMatrixVersion != Physics2D.MatrixVersion;
         // Queries sync first; several in a row with nothing moved in between need one pass.
-        if (!matrixChanged && _syncedTransformChanges == Transform.Changes && _syncedColliders == _colliders.Count)
+        if (!matrixChanged && _syncedTransformChanges == Transform.Changes && _syncedColliders == _liveColliders)
         {
             return;
         }
 
         _syncedTransformChanges = Transform.Changes;
-        _syncedColliders = _colliders.Count;
+        _syncedColliders = _liveColliders;
         _appliedMatrixVersion = Physics2D.MatrixVersion;
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -288,7 +329,11 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < _colliders.Count; i++)
         {
-            var c = _colliders[i];
+            if (_colliders[i] is not { } c)
+            {
+                continue;
+            }
+
             var t = c.Transform;
             if (t.LossyScale != c.PoseScale || (c.Rigidbody is not null && ChainVersion(c) != c.PoseChainVersion))
             {

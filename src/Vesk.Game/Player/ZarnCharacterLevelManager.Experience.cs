@@ -12,10 +12,24 @@ public sealed partial class ZarnCharacterLevelManager
     /// <summary>Adds orb or droid experience, times the multiplier; nothing at the top level.</summary>
     public void AddExperience(int amount)
     {
-        if (currentLevel < maxUserLevel)
+        if (currentLevel >= maxUserLevel)
         {
-            StartCoroutine(AddExperienceCo(amount));
+            return;
         }
+
+        // Most gains (every orb, every droid) stay inside the level: settle those at once,
+        // as the routine's first step would, without a routine for each one.
+        var gained = currentExp + (amount * ExperienceMultiplier);
+        var needed = getExpToNextLevel();
+        if (gained < needed && GameObject.ActiveInHierarchy)
+        {
+            currentExp = gained;
+            expToNextLevel = needed;
+            ExpChangedEvent();
+            return;
+        }
+
+        StartCoroutine(AddExperienceCo(amount));
     }
 
     public IEnumerator AddExperienceCo(int amount)

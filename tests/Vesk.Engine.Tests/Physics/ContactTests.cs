@@ -202,6 +202,33 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void CollidersThatLeaveMidListKeepTheOthersInOrderAndComeBackOnce()
+    {
+        // Pooled shots leave and return by the dozen; the ones that stay keep their order.
+        using var scene = new PhysicsScene();
+        var shots = new[] { "A", "B", "C", "D", "E" }
+            .Select(n => Box(n, new Vector2(20, 0), new Vector2(0.5f, 0.5f), trigger: true))
+            .ToArray();
+        var wall = Box("Wall", Vector2.Zero, new Vector2(2, 2));
+        var wallLog = wall.GameObject.AddComponent<ContactLog>();
+        scene.Step();
+
+        shots[1].GameObject.SetActive(false);
+        shots[3].GameObject.SetActive(false);
+        shots[1].GameObject.SetActive(true);
+        scene.Step();
+        Assert.Equal(5, scene.Host.Engine.Physics.ColliderCount);
+
+        foreach (var shot in shots)
+        {
+            shot.Transform.Position = Vector3.Zero;
+        }
+
+        scene.Step();
+        Assert.Equal(["trigger-enter:A", "trigger-enter:C", "trigger-enter:E", "trigger-enter:B"], wallLog.Lines);
+    }
+
+    [Fact]
     public void IgnoredLayersPassThroughEachOtherForSolidsAndTriggers()
     {
         using var scene = new PhysicsScene();
