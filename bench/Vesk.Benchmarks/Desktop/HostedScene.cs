@@ -35,6 +35,9 @@ internal sealed class HostedScene : IDisposable
             return null;
         }
 
+        // Muted as the game is with --mute: no music rendered, and nothing still writing to the
+        // cache when the throwaway folder is deleted.
+        GameContent.RenderMusic = false;
         GameContent.Load(data);
         var backend = new RaylibBackend(window, options);
         var host = new EngineHost(backend, options.Seed, data);

@@ -74,9 +74,11 @@ internal static class GameRunner
 
     private static int RunWindowed(DesktopOptions options, TextWriter output, TextWriter error)
     {
-        // The art and sound are painted or read from their cache while the window opens; both
-        // are done before the engine exists, so nothing else touches them meanwhile.
+        // The sound effects are made and the art laid out while the window opens, before the
+        // engine exists; each art texture is completed when first drawn, and spare cores make
+        // the sprites ahead of that (they only hand pixels over to the drawing thread).
         GameContent.RenderMusic = !options.Mute;
+        GameContent.PaintAhead = true;
         var content = GameScenes.NeedsContent(options.Scene) ? Task.Run(() => GameContent.Load(options.DataDir)) : Task.CompletedTask;
         using var window = DesktopWindow.Open(options, out var failure);
         if (window is null)

@@ -145,6 +145,48 @@ internal sealed class LightingPass : IDisposable
         Raylib.UnloadShader(_vignetteShader);
     }
 
+    /// <summary>
+    /// The box (min x, min y, max x, max y, in units of the radius, y up) around a cone of a unit
+    /// circle: its apex, both edges' ends and each axis extreme the cone takes in, widened a little
+    /// so that filtering at its border sees what the whole circle would.
+    /// </summary>
+    internal static Vector4 SectorBox(Vector2 direction, float halfAngle)
+    {
+        if (halfAngle >= MathF.PI * 0.5f)
+        {
+            return new Vector4(-1f, -1f, 1f, 1f);
+        }
+
+        var (sin, cos) = MathF.SinCos(halfAngle);
+        var a = new Vector2((direction.X * cos) - (direction.Y * sin), (direction.X * sin) + (direction.Y * cos));
+        var b = new Vector2((direction.X * cos) + (direction.Y * sin), (direction.Y * cos) - (direction.X * sin));
+        var min = Vector2.Min(Vector2.Zero, Vector2.Min(a, b));
+        var max = Vector2.Max(Vector2.Zero, Vector2.Max(a, b));
+        // An axis inside the cone reaches the circle there.
+        if (direction.X >= cos)
+        {
+            max.X = 1f;
+        }
+
+        if (-direction.X >= cos)
+        {
+            min.X = -1f;
+        }
+
+        if (direction.Y >= cos)
+        {
+            max.Y = 1f;
+        }
+
+        if (-direction.Y >= cos)
+        {
+            min.Y = -1f;
+        }
+
+        const float margin = 0.02f;
+        return new Vector4(MathF.Max(-1f, min.X - margin), MathF.Max(-1f, min.Y - margin), MathF.Min(1f, max.X + margin), MathF.Min(1f, max.Y + margin));
+    }
+
     private void DrawLight(in PointLightData light, in ViewTransform view)
     {
         var center = view.ToPixels(light.Position);
@@ -167,13 +209,18 @@ internal sealed class LightingPass : IDisposable
         Gl.Uniform(_lightShader, _outerCos, MathF.Cos(outerHalf));
         Gl.Uniform(_lightShader, _cone, cone ? 1 : 0);
 
+        // The quad spans the light's circle in its own units (y up); a cone needs only its sector's box.
+        var box = cone ? SectorBox(direction, outerHalf) : new Vector4(-1f, -1f, 1f, 1f);
         Batch.Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault(), 4);
         Gl.Color(255, 255, 255, 255);
         // Texture coordinates (0, 1) at the top left make the shader's local y point up, as in the world.
-        Gl.Vertex(center.X - radius, center.Y - radius, 0, 1);
-        Gl.Vertex(center.X - radius, center.Y + radius, 0, 0);
-        Gl.Vertex(center.X + radius, center.Y + radius, 1, 0);
-        Gl.Vertex(center.X + radius, center.Y - radius, 1, 1);
+        float left = center.X + (box.X * radius), right = center.X + (box.Z * radius);
+        float top = center.Y - (box.W * radius), bottom = center.Y - (box.Y * radius);
+        float u0 = (box.X + 1f) * 0.5f, u1 = (box.Z + 1f) * 0.5f, v0 = (box.Y + 1f) * 0.5f, v1 = (box.W + 1f) * 0.5f;
+        Gl.Vertex(left, top, u0, v1);
+        Gl.Vertex(left, bottom, u0, v0);
+        Gl.Vertex(right, bottom, u1, v0);
+        Gl.Vertex(right, top, u1, v1);
         Gl.End();
         // Each light has its own uniforms: draw it before the next one changes them.
         Gl.Flush();

@@ -30,6 +30,9 @@ internal sealed class SpriteCutter
         Count = 0;
     }
 
+    /// <summary>Drops the pieces cut so far but keeps what is covered.</summary>
+    public void DropPieces() => Count = 0;
+
     /// <summary>
     /// Whether a sprite's corners (in target pixels; the source's top-left, top-right and
     /// bottom-left) form an upright rectangle, the only shape that is cut.
@@ -79,19 +82,37 @@ internal sealed class SpriteCutter
                 continue;
             }
 
-            // A texel row reaches samples up to a row beyond it either way.
-            var (ya, yb) = (map.PixelY(visibleTop - 1), map.PixelY(visibleBottom + 2));
-            var y0 = MathF.Max(top, MathF.Min(ya, yb));
-            var y1 = MathF.Min(bottom, MathF.Max(ya, yb));
-            if (_covered.Covered(column, out var coveredTop, out var coveredBottom))
+            // Each run of bands that show something is a piece; runs whose reach meets are one.
+            var bands = footprint.VisibleBands(firstTexel, lastTexel);
+            float pendingTop = 0f, pendingBottom = -1f;
+            while (bands != 0)
             {
-                Add(map, a, y0, b, MathF.Min(y1, coveredTop));
-                Add(map, a, MathF.Max(y0, coveredBottom + 1), b, y1);
+                var firstBand = BitOperations.TrailingZeroCount(bands);
+                var lastBand = firstBand + BitOperations.TrailingZeroCount(~(bands >> firstBand)) - 1;
+                bands = lastBand >= 31 ? 0u : bands & ~((2u << lastBand) - 1u);
+                var rowTop = Math.Max(visibleTop, footprint.BandTop(firstBand));
+                var rowBottom = Math.Min(visibleBottom, footprint.BandBottom(lastBand));
+                // A texel row reaches samples up to a row beyond it either way.
+                var (ya, yb) = (map.PixelY(rowTop - 1), map.PixelY(rowBottom + 2));
+                var y0 = MathF.Max(top, MathF.Min(ya, yb));
+                var y1 = MathF.Min(bottom, MathF.Max(ya, yb));
+                if (y1 <= y0)
+                {
+                    continue;
+                }
+
+                if (pendingBottom >= pendingTop && y0 <= pendingBottom && y1 >= pendingTop)
+                {
+                    pendingTop = MathF.Min(pendingTop, y0);
+                    pendingBottom = MathF.Max(pendingBottom, y1);
+                    continue;
+                }
+
+                AddUncovered(map, column, a, pendingTop, b, pendingBottom);
+                (pendingTop, pendingBottom) = (y0, y1);
             }
-            else
-            {
-                Add(map, a, y0, b, y1);
-            }
+
+            AddUncovered(map, column, a, pendingTop, b, pendingBottom);
 
             if (opaque && a == columnLeft && b == columnRight && footprint.Opaque(firstTexel, lastTexel, out var opaqueTop, out var opaqueBottom))
             {
@@ -105,6 +126,20 @@ internal sealed class SpriteCutter
         }
 
         return Count - start;
+    }
+
+    /// <summary>Adds a column's piece less the rows covered in front of it.</summary>
+    private void AddUncovered(in TexelMap map, int column, float x0, float y0, float x1, float y1)
+    {
+        if (_covered.Covered(column, out var coveredTop, out var coveredBottom))
+        {
+            Add(map, x0, y0, x1, MathF.Min(y1, coveredTop));
+            Add(map, x0, MathF.Max(y0, coveredBottom + 1), x1, y1);
+        }
+        else
+        {
+            Add(map, x0, y0, x1, y1);
+        }
     }
 
     private void Add(in TexelMap map, float x0, float y0, float x1, float y1)

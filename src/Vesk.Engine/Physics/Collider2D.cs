@@ -31,6 +31,9 @@ public abstract class Collider2D : Behaviour
     internal Vector3 PoseScale;
     internal int PoseChainVersion;
 
+    // On the body's own object no transform lies between them, so the chain never changes.
+    internal bool OnBodyTransform;
+
     /// <summary>A trigger reports overlaps and never pushes anything.</summary>
     public bool IsTrigger
     {

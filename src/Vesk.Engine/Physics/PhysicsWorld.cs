@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private int _appliedMatrixVersion = -1;
     private int _syncedTransformChanges = -1;
     private int _syncedColliders = -1;
+    private int _syncedLayerChanges = -1;
     private int _liveColliders;
     private int _colliderHoles;
 
@@ -53,8 +54,7 @@ public sealed partial class PhysicsWorld
         SyncTransforms();
         PrepareBodies(dt);
         _world.Step(dt);
-        FinishBodies();
-        CollectContacts();
+        FinishBodiesAndCollectContacts();
     }
 
     internal void Reset()
@@ -177,6 +177,7 @@ public sealed partial class PhysicsWorld
             bodyPosition = rb.PosePosition;
             bodyDegrees = rb.PoseRotation;
             collider.Rigidbody = rb;
+            collider.OnBodyTransform = rb.Transform == t;
             rb.Colliders.Add(collider);
             if (collider.OwnBody is not null)
             {
@@ -322,6 +323,10 @@ public sealed partial class PhysicsWorld
         _syncedTransformChanges = Transform.Changes;
         _syncedColliders = _liveColliders;
         _appliedMatrixVersion = Physics2D.MatrixVersion;
+        // Layers are rarely written: with none written since, no collider needs its object read.
+        var layers = EngineState.Current.LayerChanges;
+        var layersChanged = _syncedLayerChanges != layers;
+        _syncedLayerChanges = layers;
         for (var i = 0; i < _bodies.Count; i++)
         {
             SyncBodyPose(_bodies[i]);
@@ -335,13 +340,13 @@ public sealed partial class PhysicsWorld
             }
 
             var t = c.Transform;
-            if (t.LossyScale != c.PoseScale || (c.Rigidbody is not null && ChainVersion(c) != c.PoseChainVersion))
+            if (t.LossyScale != c.PoseScale || (c.Rigidbody is not null && !c.OnBodyTransform && ChainVersion(c) != c.PoseChainVersion))
             {
                 Rebuild(c);
                 continue;
             }
 
-            if (matrixChanged || c.AppliedLayer != c.GameObject.Layer)
+            if (matrixChanged || (layersChanged && c.AppliedLayer != c.GameObject.Layer))
             {
                 c.AppliedLayer = c.GameObject.Layer;
                 ApplyFilter(c);
@@ -412,43 +417,40 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void FinishBodies()
+    /// <summary>Brings a body's transform to where the step left it.</summary>
+    private static void FinishBody(Rigidbody2D rb)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        var body = rb.Body!;
+        if (rb.RestoreVelocity)
         {
-            var rb = _bodies[i];
-            var body = rb.Body!;
-            if (rb.RestoreVelocity)
-            {
-                rb.RestoreVelocity = false;
-                body.LinearVelocity = Rigidbody2D.ToAether(rb.VelocityBeforeMove);
-            }
-
-            if (!body.Enabled)
-            {
-                continue;
-            }
-
-            var position = Rigidbody2D.ToNumerics(body.Position);
-            var degrees = body.Rotation * (180f / MathF.PI);
-            if (position == rb.PosePosition && degrees == rb.PoseRotation)
-            {
-                continue;
-            }
-
-            var t = rb.Transform;
-            var z = t.Position.Z;
-            t.Position = new Vector3(position, z);
-            if (degrees != rb.PoseRotation)
-            {
-                t.Rotation = degrees;
-            }
-
-            // Read back: a parent's transform may round the values, and that must not look like a teleport.
-            var p = t.Position;
-            rb.PosePosition = new Vector2(p.X, p.Y);
-            rb.PoseRotation = t.Rotation;
+            rb.RestoreVelocity = false;
+            body.LinearVelocity = Rigidbody2D.ToAether(rb.VelocityBeforeMove);
         }
+
+        if (!body.Enabled)
+        {
+            return;
+        }
+
+        var position = Rigidbody2D.ToNumerics(body.Position);
+        var degrees = body.Rotation * (180f / MathF.PI);
+        if (position == rb.PosePosition && degrees == rb.PoseRotation)
+        {
+            return;
+        }
+
+        var t = rb.Transform;
+        var z = t.Position.Z;
+        t.Position = new Vector3(position, z);
+        if (degrees != rb.PoseRotation)
+        {
+            t.Rotation = degrees;
+        }
+
+        // Read back: a parent's transform may round the values, and that must not look like a teleport.
+        var p = t.Position;
+        rb.PosePosition = new Vector2(p.X, p.Y);
+        rb.PoseRotation = t.Rotation;
     }
 
     private void RemoveFixtures(Collider2D collider)

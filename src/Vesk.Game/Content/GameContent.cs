@@ -31,6 +31,13 @@ public static class GameContent
     public static bool RenderMusic { get; set; } = true;
 
     /// <summary>
+    /// Whether spare cores paint (or read from the cache) every sprite ahead of its first drawing.
+    /// Without it each texture is made when first read, which is all a host that draws nothing
+    /// (headless, tests) ever needs. Set before the first load.
+    /// </summary>
+    public static bool PaintAhead { get; set; }
+
+    /// <summary>
     /// Loads the libraries (the first call in a process; the cache lives in "cache" under that
     /// call's data folder) and registers the art as resources of the running engine.
     /// </summary>
@@ -44,11 +51,11 @@ public static class GameContent
                 // Art and sound share nothing: made side by side, an empty cache costs the slower of the two.
                 var renderMusic = RenderMusic;
                 var sound = Task.Run(() => SoundLibrary.Load(Path.Combine(cacheRoot, "sound"), renderMusic));
-                var art = ArtLibrary.Load(Path.Combine(cacheRoot, "art"));
+                var art = ArtLibrary.Begin(Path.Combine(cacheRoot, "art"), PaintAhead);
                 _sound = sound.GetAwaiter().GetResult();
                 _art = art;
                 ItemArt.Dress(ZarnTerminalCatalogue.Shared, _art);
-                Log.Info($"Art: {art.Painted} sprites painted, {art.LoadedFromCache} from the cache, {art.Elapsed.TotalMilliseconds:0} ms; sound effects {_sound.EffectsLoadTime.TotalMilliseconds:0} ms");
+                Log.Info($"Sound effects ready in {_sound.EffectsLoadTime.TotalMilliseconds:0} ms; the art is made as it is first drawn{(PaintAhead ? ", and ahead on spare cores" : "")}");
             }
         }
 

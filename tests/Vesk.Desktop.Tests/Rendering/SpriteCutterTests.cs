@@ -13,12 +13,14 @@ public sealed class SpriteCutterTests
     {
         var opaque = Solid(8, 8, 255);
         var ridge = Ridge();
-        // Front to back: ground, a ridge, the same ridge flipped and translucent, the sky.
+        var stars = Stars();
+        // Front to back: ground, a ridge, the same ridge flipped and translucent, stars, the sky.
         Sprite[] frame =
         [
             new(opaque, new Vector2(-3, 70.5f), new Vector2(Size + 5, Size + 2), new Vector4(0, 0, 8, 8), Opaque: true),
             new(ridge, new Vector2(4.25f, 30), new Vector2(68.25f, 78), new Vector4(8, 4, 32, 16), Opaque: true),
             new(ridge, new Vector2(90, 20), new Vector2(10, 60), new Vector4(8, 4, 32, 16), Opaque: false),
+            new(stars, new Vector2(0, 0), new Vector2(Size, 80), new Vector4(0, 0, 64, 64), Opaque: true),
             new(opaque, new Vector2(0, 0), new Vector2(Size, Size), new Vector4(0, 0, 8, 8), Opaque: true),
         ];
 
@@ -61,11 +63,11 @@ public sealed class SpriteCutterTests
             }
         }
 
-        // The sky fills only what the ground and the ridge leave open.
-        var sky = pieces[3].Sum(p => (p.X1 - p.X0) * (p.Y1 - p.Y0));
-        Assert.InRange(sky, 0.4f * Size * Size, 0.8f * Size * Size);
+        // The stars fill the bands around their three dots, the sky only what the ground and the ridge leave open.
+        Assert.InRange(pieces[3].Sum(Area), 1f, 0.3f * Size * 80);
+        Assert.InRange(pieces[4].Sum(Area), 0.4f * Size * Size, 0.8f * Size * Size);
         // The translucent ridge covers nothing: behind it the sky shows through.
-        Assert.Contains(pieces[3], p => Inside(p, new Vector2(85.5f, 55.5f)));
+        Assert.Contains(pieces[4], p => Inside(p, new Vector2(85.5f, 55.5f)));
         // Nothing shows through the sky: the clear under it can go.
         Assert.True(cutter.CoversTarget);
     }
@@ -99,6 +101,8 @@ public sealed class SpriteCutterTests
         Assert.False(footprint.Opaque(44, 47, out _, out _));
         Assert.False(footprint.Visible(44, 47, out _, out _));
     }
+
+    private static float Area(SpritePiece p) => MathF.Abs((p.X1 - p.X0) * (p.Y1 - p.Y0));
 
     private static bool Inside(SpritePiece p, Vector2 c) =>
         c.X > MathF.Min(p.X0, p.X1) && c.X < MathF.Max(p.X0, p.X1) && c.Y > MathF.Min(p.Y0, p.Y1) && c.Y < MathF.Max(p.Y0, p.Y1);
@@ -135,6 +139,25 @@ public sealed class SpriteCutterTests
 
         Set(20, 3, 40);
         return new Texture2D("ridge", w, h, pixels);
+    }
+
+    /// <summary>64×64, clear but for three small dots, one of them opaque.</summary>
+    private static Texture2D Stars()
+    {
+        var pixels = new byte[64 * 64 * 4];
+        foreach (var (x, y, a) in new[] { (10, 5, 200), (40, 30, 255), (63, 60, 90) })
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    var (px, py) = (Math.Clamp(x + dx, 0, 63), Math.Clamp(y + dy, 0, 63));
+                    pixels[((py * 64) + px) * 4 + 3] = (byte)a;
+                }
+            }
+        }
+
+        return new Texture2D("stars", 64, 64, pixels);
     }
 
     private sealed record Sprite(Texture2D Texture, Vector2 TopLeft, Vector2 BottomRight, Vector4 Source, bool Opaque)

@@ -1,11 +1,8 @@
-using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 
 namespace Vesk.Game.Content.Art;
-
-#pragma warning disable RS0030 // Start-up work, before any frame: how long the art took goes to the log.
 
 /// <summary>
 /// Every sprite of the game, painted from code recipes at start-up and cached on disk as PNGs
@@ -22,28 +19,27 @@ public sealed partial class ArtLibrary
     private readonly Dictionary<string, Sprite> _sprites;
     private readonly List<string> _names;
     private readonly List<Texture2D> _textures;
+    private readonly ArtProduction _production;
 
     // Made at the first registration: every scene load registers the art again.
     private string[]? _resourcePaths;
 
-    private ArtLibrary(Dictionary<string, Sprite> sprites, List<string> names, List<Texture2D> textures, int painted, int loaded, TimeSpan elapsed)
+    private ArtLibrary(Dictionary<string, Sprite> sprites, List<string> names, List<Texture2D> textures, ArtProduction production)
     {
         _sprites = sprites;
         _names = names;
         _textures = textures;
-        Painted = painted;
-        LoadedFromCache = loaded;
-        Elapsed = elapsed;
+        _production = production;
     }
 
-    /// <summary>Sprites painted by this load (cache misses).</summary>
-    public int Painted { get; }
+    /// <summary>Sprites painted by this load so far (cache misses).</summary>
+    public int Painted => _production.Painted;
 
-    /// <summary>Sprites read from the cache by this load.</summary>
-    public int LoadedFromCache { get; }
+    /// <summary>Sprites read from the cache by this load so far.</summary>
+    public int LoadedFromCache => _production.LoadedFromCache;
 
-    /// <summary>Wall time of the load, painting and packing included.</summary>
-    public TimeSpan Elapsed { get; }
+    /// <summary>Wall time from the load until its last sprite was made.</summary>
+    public TimeSpan Elapsed => _production.Elapsed;
 
     /// <summary>Sprite names in recipe order.</summary>
     public IReadOnlyList<string> Names => _names;
@@ -51,55 +47,59 @@ public sealed partial class ArtLibrary
     /// <summary>The textures behind the sprites: atlas pages first, then the large sprites.</summary>
     public IReadOnlyList<Texture2D> Textures => _textures;
 
-    /// <summary>Paints what the cache lacks, loads the rest and packs the small sprites.</summary>
+    /// <summary>Paints what the cache lacks, loads the rest and packs the small sprites; returns with every pixel made.</summary>
     public static ArtLibrary Load(string cacheDirectory) => Load(cacheDirectory, ArtRecipes.All());
 
     internal static ArtLibrary Load(string cacheDirectory, IReadOnlyList<ArtRecipe> recipes)
     {
+        var library = Begin(cacheDirectory, recipes, workAhead: false);
+        library.Settle();
+        return library;
+    }
+
+    /// <summary>Every pixel made and every cache file written (for tools and tests that read the cache next).</summary>
+    internal void Settle()
+    {
+        Complete();
+        _production.FlushWrites();
+    }
+
+    /// <summary>
+    /// Lays out every sprite now and makes the pixels of each texture when it is first read (when
+    /// it is first drawn): the title screen's sprites have pages of their own, so its first frame
+    /// waits for those alone. With <paramref name="workAhead"/> spare cores make everything
+    /// meanwhile, the title screen's first, so later scenes rarely wait.
+    /// </summary>
+    public static ArtLibrary Begin(string cacheDirectory, bool workAhead) => Begin(cacheDirectory, ArtRecipes.All(), workAhead);
+
+    internal static ArtLibrary Begin(string cacheDirectory, IReadOnlyList<ArtRecipe> recipes, bool workAhead)
+    {
         ArgumentException.ThrowIfNullOrEmpty(cacheDirectory);
-        var watch = Stopwatch.StartNew();
         CheckUniqueNames(recipes);
-
-        var cache = new ArtCache(cacheDirectory);
-        var pixels = new byte[recipes.Count][];
-        var painted = 0;
-        var cacheFailures = 0;
-        Parallel.For(0, recipes.Count, i =>
-        {
-            var recipe = recipes[i];
-            var cached = cache.TryRead(recipe);
-            if (cached is not null)
-            {
-                pixels[i] = cached;
-                return;
-            }
-
-            pixels[i] = ArtPainter.Paint(recipe);
-            Interlocked.Increment(ref painted);
-            try
-            {
-                cache.Write(recipe, pixels[i]);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A read-only or full disk only costs a repaint next start.
-                Interlocked.Increment(ref cacheFailures);
-            }
-        });
-
-        if (cacheFailures > 0)
-        {
-            Log.Warning($"Art cache: could not write {cacheFailures} sprites to {cacheDirectory}; they will be painted again next start");
-        }
-
-        var (sprites, textures) = Assemble(recipes, pixels);
+        var production = new ArtProduction(recipes, new ArtCache(cacheDirectory));
+        var first = FirstScreenFlags(recipes);
+        var (sprites, textures) = Lay(recipes, first, production);
         var names = new List<string>(recipes.Count);
         foreach (var recipe in recipes)
         {
             names.Add(recipe.Name);
         }
 
-        return new ArtLibrary(sprites, names, textures, painted, recipes.Count - painted, watch.Elapsed);
+        if (workAhead)
+        {
+            production.WorkAhead([Indices(first, true), Indices(first, false)]);
+        }
+
+        return new ArtLibrary(sprites, names, textures, production);
+    }
+
+    /// <summary>Makes every texture's pixels now (those made already cost nothing).</summary>
+    public void Complete()
+    {
+        foreach (var texture in _textures)
+        {
+            _ = texture.Pixels;
+        }
     }
 
     /// <summary>The sprite of a name from <see cref="ArtNames"/>.</summary>
@@ -154,57 +154,80 @@ public sealed partial class ArtLibrary
         }
     }
 
-    private static (Dictionary<string, Sprite> Sprites, List<Texture2D> Textures) Assemble(IReadOnlyList<ArtRecipe> recipes, byte[][] pixels)
+    private static bool[] FirstScreenFlags(IReadOnlyList<ArtRecipe> recipes)
+    {
+        var first = new bool[recipes.Count];
+        for (var i = 0; i < recipes.Count; i++)
+        {
+            first[i] = ArtNames.FirstScreen.Contains(recipes[i].Name);
+        }
+
+        return first;
+    }
+
+    private static int[] Indices(bool[] flags, bool value)
+    {
+        var list = new List<int>(flags.Length);
+        for (var i = 0; i < flags.Length; i++)
+        {
+            if (flags[i] == value)
+            {
+                list.Add(i);
+            }
+        }
+
+        return [.. list];
+    }
+
+    /// <summary>
+    /// Packs the small sprites into pages (the title screen's on their own pages first) and gives
+    /// every texture a fill that takes its sprites' pixels from the production and copies them in.
+    /// </summary>
+    private static (Dictionary<string, Sprite> Sprites, List<Texture2D> Textures) Lay(IReadOnlyList<ArtRecipe> recipes, bool[] first, ArtProduction production)
     {
         var sprites = new Dictionary<string, Sprite>(recipes.Count, StringComparer.Ordinal);
         var textures = new List<Texture2D>();
-
-        var packed = new List<int>();
-        var sizes = new List<(int Width, int Height)>();
-        for (var i = 0; i < recipes.Count; i++)
+        foreach (var group in new[] { true, false })
         {
-            var r = recipes[i];
-            if (r.Packable && r.PixelWidth <= MaxPackedSide && r.PixelHeight <= MaxPackedSide)
+            var packed = new List<int>();
+            var sizes = new List<(int Width, int Height)>();
+            for (var i = 0; i < recipes.Count; i++)
             {
-                packed.Add(i);
-                sizes.Add((r.PixelWidth, r.PixelHeight));
+                var r = recipes[i];
+                if (first[i] == group && r.Packable && r.PixelWidth <= MaxPackedSide && r.PixelHeight <= MaxPackedSide)
+                {
+                    packed.Add(i);
+                    sizes.Add((r.PixelWidth, r.PixelHeight));
+                }
             }
-        }
 
-        var placements = AtlasPacker.Pack(sizes, AtlasSize, out var pageCount);
-        var pages = new byte[pageCount][];
-        var pageHeights = new int[pageCount];
-        foreach (var p in placements)
-        {
-            pageHeights[p.Page] = Math.Max(pageHeights[p.Page], p.Y + sizes[p.Index].Height + AtlasPacker.Padding);
-        }
-
-        for (var page = 0; page < pageCount; page++)
-        {
-            // The last page is cut to what it holds; power-of-two heights are not needed.
-            pages[page] = new byte[AtlasSize * pageHeights[page] * 4];
-        }
-
-        Parallel.ForEach(placements, p =>
-        {
-            var (w, h) = sizes[p.Index];
-            var source = pixels[packed[p.Index]];
-            var target = pages[p.Page];
-            for (var row = 0; row < h; row++)
+            var placements = AtlasPacker.Pack(sizes, AtlasSize, out var pageCount);
+            var pageHeights = new int[pageCount];
+            var onPage = new List<(int Recipe, int X, int Y)>[pageCount];
+            for (var page = 0; page < pageCount; page++)
             {
-                Buffer.BlockCopy(source, row * w * 4, target, (((p.Y + row) * AtlasSize) + p.X) * 4, w * 4);
+                onPage[page] = [];
             }
-        });
 
-        for (var page = 0; page < pageCount; page++)
-        {
-            textures.Add(new Texture2D($"Art/atlas_{page}", AtlasSize, pageHeights[page], pages[page]));
-        }
+            foreach (var p in placements)
+            {
+                pageHeights[p.Page] = Math.Max(pageHeights[p.Page], p.Y + sizes[p.Index].Height + AtlasPacker.Padding);
+                onPage[p.Page].Add((packed[p.Index], p.X, p.Y));
+            }
 
-        foreach (var p in placements)
-        {
-            var r = recipes[packed[p.Index]];
-            sprites[r.Name] = new Sprite(r.Name, textures[p.Page], p.X, p.Y, r.PixelWidth, r.PixelHeight, r.PixelsPerUnit, r.Pivot);
+            for (var page = 0; page < pageCount; page++)
+            {
+                // The last page is cut to what it holds; power-of-two heights are not needed.
+                var pixels = new byte[AtlasSize * pageHeights[page] * 4];
+                var members = onPage[page];
+                var texture = new Texture2D($"Art/atlas_{textures.Count}", AtlasSize, pageHeights[page], pixels, _ => FillPage(production, recipes, members, pixels));
+                textures.Add(texture);
+                foreach (var (index, x, y) in members)
+                {
+                    var r = recipes[index];
+                    sprites[r.Name] = new Sprite(r.Name, texture, x, y, r.PixelWidth, r.PixelHeight, r.PixelsPerUnit, r.Pivot);
+                }
+            }
         }
 
         for (var i = 0; i < recipes.Count; i++)
@@ -215,11 +238,27 @@ public sealed partial class ArtLibrary
                 continue;
             }
 
-            var texture = new Texture2D("Art/" + r.Name, r.PixelWidth, r.PixelHeight, pixels[i]);
+            var index = i;
+            var pixels = new byte[r.PixelWidth * r.PixelHeight * 4];
+            var texture = new Texture2D("Art/" + r.Name, r.PixelWidth, r.PixelHeight, pixels, _ => Buffer.BlockCopy(production.Take(index), 0, pixels, 0, pixels.Length));
             textures.Add(texture);
             sprites[r.Name] = new Sprite(r.Name, texture, r.PixelsPerUnit, r.Pivot);
         }
 
         return (sprites, textures);
+    }
+
+    private static void FillPage(ArtProduction production, IReadOnlyList<ArtRecipe> recipes, List<(int Recipe, int X, int Y)> members, byte[] page)
+    {
+        foreach (var (index, x, y) in members)
+        {
+            var r = recipes[index];
+            var source = production.Take(index);
+            var w = r.PixelWidth;
+            for (var row = 0; row < r.PixelHeight; row++)
+            {
+                Buffer.BlockCopy(source, row * w * 4, page, (((y + row) * AtlasSize) + x) * 4, w * 4);
+            }
+        }
     }
 }

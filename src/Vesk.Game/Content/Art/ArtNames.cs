@@ -78,6 +78,16 @@ public static class ArtNames
     public const string HoverFrame = "hover_frame";
     public const string Logo = "logo";
 
+    /// <summary>
+    /// What the title screen shows: painted before everything else and packed on pages of their
+    /// own, so an empty cache's first frame waits for these alone.
+    /// </summary>
+    public static readonly IReadOnlyList<string> FirstScreen =
+    [
+        SkyDay, SkyNight, Stars, Sun, MountainsFar, MountainsMid, MountainsNear, GroundTop, GroundFill,
+        ChasmShade, Formation, Logo, Button, ButtonPressed, Panel,
+    ];
+
     /// <summary>Gun ids, in the terminal's order.</summary>
     public static readonly IReadOnlyList<string> GunIds =
         ["blaster", "dual_shot", "tri_shot", "photon", "emp", "laser", "auto_aim", "rapidfire", "shield"];

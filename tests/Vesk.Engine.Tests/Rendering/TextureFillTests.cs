@@ -1,0 +1,28 @@
+using Vesk.Engine.Rendering;
+
+namespace Vesk.Engine.Tests.Rendering;
+
+public sealed class TextureFillTests
+{
+    [Fact]
+    public void ATextureWhosePixelsComeLaterFillsThemOnceBeforeTheFirstReadReturns()
+    {
+        var fills = 0;
+        var pixels = new byte[2 * 2 * 4];
+        var texture = new Texture2D("late", 2, 2, pixels, _ =>
+        {
+            Interlocked.Increment(ref fills);
+            Thread.Yield();
+            pixels.AsSpan().Fill(200);
+        });
+        Assert.False(texture.IsComplete);
+
+        // Readers on several threads at once: each sees the whole fill, and it ran once.
+        var reads = new byte[8][];
+        Parallel.For(0, reads.Length, i => reads[i] = (byte[])texture.Pixels.Clone());
+
+        Assert.Equal(1, fills);
+        Assert.True(texture.IsComplete);
+        Assert.All(reads, read => Assert.All(read, b => Assert.Equal(200, b)));
+    }
+}
