@@ -8,23 +8,37 @@ namespace Vesk.Benchmarks.Engine;
 /// Runs the busy scene headless on one thread and reports the update time per frame and the
 /// bytes the engine allocates per steady-state frame (measured after a warm-up). Extra arguments
 /// are work scales (`frame 3000 1 4 16`): behaviours and bodies times each, then the scaling table.
+/// Unreported passes at scale 1 come first, so every scale is timed on settled code.
 /// </summary>
 public static class FrameHarness
 {
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(6);
+
     public static int Run(ReadOnlySpan<string> args)
     {
         var (frames, scales) = ScalingTable.Parse(args, 10_000);
+
+        // The just-in-time compiler goes on recompiling hot code for several seconds after start
+        // (about four here); without this warm-up the first scale is timed on slower code than the
+        // others, and every ratio against it looks better than it is.
+        var warmUp = Stopwatch.StartNew();
+        do
+        {
+            RunScale(1000, 1, report: false);
+        }
+        while (warmUp.Elapsed < WarmUpTime);
+
         var medians = new double[scales.Length];
         for (var s = 0; s < scales.Length; s++)
         {
-            medians[s] = RunScale(frames, scales[s]);
+            medians[s] = RunScale(frames, scales[s], report: true);
         }
 
         ScalingTable.Print("frame", scales, medians);
         return 0;
     }
 
-    private static double RunScale(int frames, int scale)
+    private static double RunScale(int frames, int scale, bool report)
     {
         using var host = new EngineHost(new HeadlessBackend(), seed: 1, Path.Combine(Path.GetTempPath(), "vesk-bench"));
         host.RegisterScene(BusyScene.Name, scene => BusyScene.Build(scene, scale));
@@ -45,6 +59,11 @@ public static class FrameHarness
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Array.Sort(times);
+        if (!report)
+        {
+            return 0;
+        }
+
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"scale={scale} frames={frames} behaviours={host.Engine.BehaviourCount} medianMs={times[frames / 2]:0.0000} p99Ms={times[(int)(frames * 0.99)]:0.0000} bytesPerFrame={(double)allocated / frames:0.00}"));
         return times[frames / 2];

@@ -54,6 +54,9 @@ internal sealed class EngineState
 
     public int TransformChanges { get; set; }
 
+    /// <summary>Bumped whenever an object's layer is written.</summary>
+    public int LayerChanges { get; set; }
+
     /// <summary>The state a starting engine owns: whatever was set before it; later reads between engines see defaults again.</summary>
     public static EngineState TakeDetached()
     {

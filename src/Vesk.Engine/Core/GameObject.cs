@@ -52,6 +52,7 @@ public sealed class GameObject : EngineObject
         set
         {
             _layer = value;
+            EngineState.Current.LayerChanges++;
             Transform.NoteChange();
         }
     }

@@ -88,51 +88,55 @@ public sealed partial class PhysicsWorld
         _ => "OnCollisionExit2D",
     };
 
-    private void CollectContacts()
+    private void FinishBodiesAndCollectContacts()
     {
         _stamp++;
         _events.Clear();
         _collisionsUsed = 0;
-        CollectSolidContacts();
+        // One walk over the bodies does both: at large counts each walk pays for every body again
+        // in memory traffic. Reading contacts looks at no transform, so the order holds.
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            FinishBody(rb);
+            CollectSolidContacts(rb);
+        }
+
         CollectTriggerContacts();
         CollectExits();
     }
 
-    private void CollectSolidContacts()
+    private void CollectSolidContacts(Rigidbody2D rb)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        var body = rb.Body!;
+        if (rb.BodyType != RigidbodyType2D.Dynamic || !body.Enabled)
         {
-            var rb = _bodies[i];
-            var body = rb.Body!;
-            if (rb.BodyType != RigidbodyType2D.Dynamic || !body.Enabled)
+            return;
+        }
+
+        rb.ContactStamp = _stamp;
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            // A contact between two dynamic bodies was taken when the first of them was walked.
+            if (edge.Other.Tag is Rigidbody2D other && other.ContactStamp == _stamp)
             {
                 continue;
             }
 
-            rb.ContactStamp = _stamp;
-            for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            var contact = edge.Contact;
+            if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
             {
-                // A contact between two dynamic bodies was taken when the first of them was walked.
-                if (edge.Other.Tag is Rigidbody2D other && other.ContactStamp == _stamp)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var contact = edge.Contact;
-                if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
-                {
-                    continue;
-                }
+            if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || IsGone(a) || IsGone(b))
+            {
+                continue;
+            }
 
-                if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || IsGone(a) || IsGone(b))
-                {
-                    continue;
-                }
-
-                if (Touch(a, b, trigger: false, out var isNew) && isNew)
-                {
-                    AddCollisionEnter(a, b, contact);
-                }
+            if (Touch(a, b, trigger: false, out var isNew) && isNew)
+            {
+                AddCollisionEnter(a, b, contact);
             }
         }
     }

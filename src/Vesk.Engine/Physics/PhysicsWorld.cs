@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private int _appliedMatrixVersion = -1;
     private int _syncedTransformChanges = -1;
     private int _syncedColliders = -1;
+    private int _syncedLayerChanges = -1;
     private int _liveColliders;
     private int _colliderHoles;
 
@@ -53,8 +54,7 @@ public sealed partial class PhysicsWorld
         SyncTransforms();
         PrepareBodies(dt);
         _world.Step(dt);
-        FinishBodies();
-        CollectContacts();
+        FinishBodiesAndCollectContacts();
     }
 
     internal void Reset()
@@ -110,7 +110,18 @@ public sealed partial class PhysicsWorld
 
         collider.InWorld = false;
         collider.Generation++;
-        RemoveFixtures(collider);
+        if (collider.Rigidbody is null && collider.OwnBody is not null && ReferenceEquals(collider.Body, collider.OwnBody) && collider.Fixtures.Count > 0)
+        {
+            // A static collider keeps its fixtures on its own body, switched off below: pooled
+            // pieces leave and come back all run long, and building fixtures allocates.
+            collider.Parked = true;
+            collider.Body = null;
+        }
+        else
+        {
+            RemoveFixtures(collider);
+        }
+
         if (collider.OwnBody is not null)
         {
             collider.OwnBody.Enabled = false;
@@ -150,6 +161,7 @@ public sealed partial class PhysicsWorld
     internal void Release(Collider2D collider)
     {
         Unregister(collider);
+        RemoveFixtures(collider);
         if (collider.OwnBody is not null)
         {
             _world.Remove(collider.OwnBody);
@@ -160,6 +172,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds the collider's fixtures again on the body it belongs to now.</summary>
     internal void Rebuild(Collider2D collider)
     {
+        if (collider.Parked && collider.InWorld && Unpark(collider))
+        {
+            return;
+        }
+
         RemoveFixtures(collider);
         if (!collider.InWorld)
         {
@@ -177,6 +194,7 @@ public sealed partial class PhysicsWorld
             bodyPosition = rb.PosePosition;
             bodyDegrees = rb.PoseRotation;
             collider.Rigidbody = rb;
+            collider.OnBodyTransform = rb.Transform == t;
             rb.Colliders.Add(collider);
             if (collider.OwnBody is not null)
             {
@@ -208,6 +226,7 @@ public sealed partial class PhysicsWorld
         collider.Body = body;
         collider.PoseScale = t.LossyScale;
         collider.PoseChainVersion = ChainVersion(collider);
+        collider.BuiltShapeVersion = collider.ShapeVersion;
         _builder.Build(collider, body, bodyPosition, bodyDegrees * (MathF.PI / 180f));
         collider.AppliedLayer = collider.GameObject.Layer;
         ApplyFilter(collider);
@@ -322,6 +341,10 @@ public sealed partial class PhysicsWorld
         _syncedTransformChanges = Transform.Changes;
         _syncedColliders = _liveColliders;
         _appliedMatrixVersion = Physics2D.MatrixVersion;
+        // Layers are rarely written: with none written since, no collider needs its object read.
+        var layers = EngineState.Current.LayerChanges;
+        var layersChanged = _syncedLayerChanges != layers;
+        _syncedLayerChanges = layers;
         for (var i = 0; i < _bodies.Count; i++)
         {
             SyncBodyPose(_bodies[i]);
@@ -335,13 +358,13 @@ public sealed partial class PhysicsWorld
             }
 
             var t = c.Transform;
-            if (t.LossyScale != c.PoseScale || (c.Rigidbody is not null && ChainVersion(c) != c.PoseChainVersion))
+            if (t.LossyScale != c.PoseScale || (c.Rigidbody is not null && !c.OnBodyTransform && ChainVersion(c) != c.PoseChainVersion))
             {
                 Rebuild(c);
                 continue;
             }
 
-            if (matrixChanged || c.AppliedLayer != c.GameObject.Layer)
+            if (matrixChanged || (layersChanged && c.AppliedLayer != c.GameObject.Layer))
             {
                 c.AppliedLayer = c.GameObject.Layer;
                 ApplyFilter(c);
@@ -412,48 +435,74 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void FinishBodies()
+    /// <summary>Brings a body's transform to where the step left it.</summary>
+    private static void FinishBody(Rigidbody2D rb)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        var body = rb.Body!;
+        if (rb.RestoreVelocity)
         {
-            var rb = _bodies[i];
-            var body = rb.Body!;
-            if (rb.RestoreVelocity)
-            {
-                rb.RestoreVelocity = false;
-                body.LinearVelocity = Rigidbody2D.ToAether(rb.VelocityBeforeMove);
-            }
-
-            if (!body.Enabled)
-            {
-                continue;
-            }
-
-            var position = Rigidbody2D.ToNumerics(body.Position);
-            var degrees = body.Rotation * (180f / MathF.PI);
-            if (position == rb.PosePosition && degrees == rb.PoseRotation)
-            {
-                continue;
-            }
-
-            var t = rb.Transform;
-            var z = t.Position.Z;
-            t.Position = new Vector3(position, z);
-            if (degrees != rb.PoseRotation)
-            {
-                t.Rotation = degrees;
-            }
-
-            // Read back: a parent's transform may round the values, and that must not look like a teleport.
-            var p = t.Position;
-            rb.PosePosition = new Vector2(p.X, p.Y);
-            rb.PoseRotation = t.Rotation;
+            rb.RestoreVelocity = false;
+            body.LinearVelocity = Rigidbody2D.ToAether(rb.VelocityBeforeMove);
         }
+
+        if (!body.Enabled)
+        {
+            return;
+        }
+
+        var position = Rigidbody2D.ToNumerics(body.Position);
+        var degrees = body.Rotation * (180f / MathF.PI);
+        if (position == rb.PosePosition && degrees == rb.PoseRotation)
+        {
+            return;
+        }
+
+        var t = rb.Transform;
+        var z = t.Position.Z;
+        t.Position = new Vector3(position, z);
+        if (degrees != rb.PoseRotation)
+        {
+            t.Rotation = degrees;
+        }
+
+        // Read back: a parent's transform may round the values, and that must not look like a teleport.
+        var p = t.Position;
+        rb.PosePosition = new Vector2(p.X, p.Y);
+        rb.PoseRotation = t.Rotation;
+    }
+
+    /// <summary>
+    /// Switches a parked collider's own body back on where its transform is now, when the
+    /// fixtures on it still fit: the same shape, world scale and rotation, and no body to join.
+    /// </summary>
+    private bool Unpark(Collider2D collider)
+    {
+        var t = collider.Transform;
+        if (collider.ShapeVersion != collider.BuiltShapeVersion || t.LossyScale != collider.PoseScale
+            || t.Rotation != collider.PoseRotation || FindRigidbody(collider) is not null)
+        {
+            return false;
+        }
+
+        var body = collider.OwnBody!;
+        var p = t.Position;
+        var position = new Vector2(p.X, p.Y);
+        var at = Rigidbody2D.ToAether(position);
+        body.Enabled = true;
+        body.SetTransform(ref at, collider.PoseRotation * (MathF.PI / 180f));
+        collider.Parked = false;
+        collider.Body = body;
+        collider.PosePosition = position;
+        collider.PoseChainVersion = ChainVersion(collider);
+        collider.AppliedLayer = collider.GameObject.Layer;
+        ApplyFilter(collider);
+        return true;
     }
 
     private void RemoveFixtures(Collider2D collider)
     {
-        var body = collider.Body;
+        var body = collider.Body ?? (collider.Parked ? collider.OwnBody : null);
+        collider.Parked = false;
         if (body is not null)
         {
             for (var i = 0; i < collider.Fixtures.Count; i++)

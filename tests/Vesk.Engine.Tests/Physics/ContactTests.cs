@@ -259,6 +259,26 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void ALayerWrittenWhileInTheWorldTakesEffectAtTheNextStep()
+    {
+        using var scene = new PhysicsScene();
+        const int ghost = 10;
+        Physics2D.IgnoreLayerCollision(8, ghost);
+        var ground = Box("Ground", Vector2.Zero, new Vector2(10, 1), layer: 8);
+        var groundLog = ground.GameObject.AddComponent<ContactLog>();
+        var box = Box("Box", new Vector2(0, 2), new Vector2(1, 1));
+        Body(box.GameObject);
+        scene.Step(120);
+        Assert.InRange(box.Transform.Position.Y, 0.98f, 1.03f);
+
+        box.GameObject.Layer = ghost;
+        scene.Step(60);
+
+        Assert.True(box.Transform.Position.Y < -2f, $"the box falls through the ground it now ignores: {box.Transform.Position.Y}");
+        Assert.Equal(["collision-enter:Box", "collision-exit:Box"], groundLog.Lines);
+    }
+
+    [Fact]
     public void LayerMatrixIsResetWithTheHost()
     {
         using (new PhysicsScene())
