@@ -81,6 +81,9 @@ internal static class GameRunner
         GameContent.RenderMusic = !options.Mute;
         GameContent.PaintAhead = true;
         var content = GameScenes.NeedsContent(options.Scene) ? Task.Run(() => GameContent.Load(options.DataDir)) : Task.CompletedTask;
+        // The library's messages go to the log from the start: the faces rasterised ahead report
+        // on other threads while the window opens, and standard output carries only the stats.
+        RaylibLog.Install();
         var fonts = FontPrefetch.Start(RaylibBackend.FontFolder);
         using var window = DesktopWindow.Open(options, out var failure);
         if (window is null)
