@@ -13,6 +13,7 @@ namespace Vesk.Desktop.Rendering;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
+    private readonly FootprintCache _footprints = new();
     private readonly FontSet _fonts;
     private readonly WorldPass _world;
     private readonly LightingPass _lighting = new();
@@ -20,15 +21,15 @@ internal sealed class FrameRenderer : IDisposable
     private readonly Raylib_cs.Texture2D _softDot;
     private string? _recordTo;
 
-    public FrameRenderer(string fontFolder)
+    public FrameRenderer(string fontFolder, FontPrefetch? fonts = null)
     {
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, RColor.White, RColor.Blank);
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
-        _fonts = new FontSet(fontFolder);
-        _world = new WorldPass(_textures, _softDot.Id);
-        _ui = new UiPass(_textures, _fonts);
+        _fonts = new FontSet(fontFolder, fonts);
+        _world = new WorldPass(_textures, _footprints, _softDot.Id);
+        _ui = new UiPass(_textures, _footprints, _fonts);
     }
 
     /// <summary>The UI's text measurer: the same font and layout the UI is drawn with.</summary>
@@ -94,10 +95,11 @@ internal sealed class FrameRenderer : IDisposable
         Gl.Pass(3);
         // The UI lays out in pixels; scale it back to window units.
         Gl.PushScale(screenWidth / (float)pixelWidth, screenHeight / (float)pixelHeight);
-        _ui.Draw(engine.Ui.DrawList, pixelHeight);
+        _ui.Draw(engine.Ui.DrawList, pixelWidth, pixelHeight);
         Gl.PopMatrix();
         Lap(3, uiMark);
         _textures.EndFrame();
+        _footprints.EndFrame();
         Gl.Flush();
         Gl.Culling(true);
         if (FinishFrames)

@@ -30,6 +30,9 @@ internal sealed class SpriteCutter
         Count = 0;
     }
 
+    /// <summary>Drops the pieces cut so far but keeps what is covered.</summary>
+    public void DropPieces() => Count = 0;
+
     /// <summary>
     /// Whether a sprite's corners (in target pixels; the source's top-left, top-right and
     /// bottom-left) form an upright rectangle, the only shape that is cut.

@@ -9,8 +9,9 @@ namespace Vesk.Desktop.Rendering;
 /// Draws the UI draw list on top of the world: solid and sprite images (stretched, nine-sliced,
 /// filled along an axis or radially) and texts (wrapped, aligned, with outline and shadow).
 /// The UI works in pixels from the bottom left; the window's pixels run from the top left.
+/// Textured rectangles fill only the parts of them whose texels show (see <see cref="SpriteCutter"/>).
 /// </summary>
-internal sealed class UiPass(TextureCache textures, FontSet fonts)
+internal sealed class UiPass(TextureCache textures, FootprintCache footprints, FontSet fonts)
 {
     private static readonly Vector2[] OutlineDirections =
     [
@@ -18,11 +19,14 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
     ];
 
     private readonly float[] _angles = new float[8];
+    private readonly SpriteCutter _cutter = new();
     private float _height;
 
-    public void Draw(UiDrawList list, int height)
+    public void Draw(UiDrawList list, int width, int height)
     {
         _height = height;
+        // Nothing in the UI is taken as covering what lies under it: panels are see-through.
+        _cutter.Reset(width, height);
         foreach (ref readonly var command in list.Commands)
         {
             if (command.Color.A <= 0f)
@@ -67,18 +71,49 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
             return;
         }
 
-        var texture = textures.Get(sprite.Texture);
         if (c.ImageType == ImageType.Sliced)
         {
-            DrawSliced(texture, c, tint);
+            DrawSliced(sprite.Texture, c, tint);
             return;
         }
 
-        Batch.Rectangle(texture.Id, texture.Width, texture.Height, new Rectangle(source.X, source.Y, source.Width, source.Height), ToWindow(rect), tint);
+        DrawCut(sprite.Texture, new Rectangle(source.X, source.Y, source.Width, source.Height), ToWindow(rect), tint);
+    }
+
+    /// <summary>A textured rectangle (source in texels from the top left), less its rows and columns that show nothing.</summary>
+    private void DrawCut(Vesk.Engine.Rendering.Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)
+    {
+        if (dest.Width <= 0f || dest.Height <= 0f || source.Width <= 0f || source.Height <= 0f)
+        {
+            return;
+        }
+
+        int x0 = (int)MathF.Floor(source.X), y0 = (int)MathF.Floor(source.Y);
+        int x1 = (int)MathF.Ceiling(source.X + source.Width), y1 = (int)MathF.Ceiling(source.Y + source.Height);
+        var footprint = footprints.Get(texture, x0, y0, x1 - x0, y1 - y0);
+        _cutter.DropPieces();
+        var count = _cutter.Cut(new Vector2(dest.X, dest.Y), new Vector2(dest.X + dest.Width, dest.Y + dest.Height), new Vector4(source.X, source.Y, source.Width, source.Height), new Vector2(texture.Width, texture.Height), footprint, opaque: false);
+        if (count == 0)
+        {
+            return;
+        }
+
+        var id = textures.Get(texture).Id;
+        Batch.Begin(DrawMode.Quads, id, count * 4);
+        Batch.Color(tint);
+        foreach (ref readonly var piece in _cutter.Pieces)
+        {
+            Gl.Vertex(piece.X0, piece.Y0, piece.U0, piece.V0);
+            Gl.Vertex(piece.X0, piece.Y1, piece.U0, piece.V1);
+            Gl.Vertex(piece.X1, piece.Y1, piece.U1, piece.V1);
+            Gl.Vertex(piece.X1, piece.Y0, piece.U1, piece.V0);
+        }
+
+        Gl.End();
     }
 
     /// <summary>Nine pieces: corners at their on-screen border size, edges and centre stretched.</summary>
-    private void DrawSliced(Raylib_cs.Texture2D texture, in UiDrawCommand c, Raylib_cs.Color tint)
+    private void DrawSliced(Vesk.Engine.Rendering.Texture2D texture, in UiDrawCommand c, Raylib_cs.Color tint)
     {
         var r = c.Rect;
         var s = c.SourceRect;
@@ -103,7 +138,7 @@ internal sealed class UiPass(TextureCache textures, FontSet fonts)
                 }
 
                 var src = new Rectangle(sx[col], sy[row + 1], sx[col + 1] - sx[col], sy[row] - sy[row + 1]);
-                Batch.Rectangle(texture.Id, texture.Width, texture.Height, src, ToWindow(dest), tint);
+                DrawCut(texture, src, ToWindow(dest), tint);
             }
         }
     }

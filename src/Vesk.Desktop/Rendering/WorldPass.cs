@@ -10,12 +10,11 @@ namespace Vesk.Desktop.Rendering;
 /// particles, all as batched textured geometry in target pixels. Upright sprites are first cut,
 /// front to back, to the pixels they can change (see <see cref="SpriteCutter"/>).
 /// </summary>
-internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
+internal sealed class WorldPass(TextureCache textures, FootprintCache footprints, uint softDotTexture)
 {
     // Keeps each begin/end well inside the library's vertex batch.
     private const int ChunkVertices = 3000;
 
-    private readonly FootprintCache _footprints = new();
     private readonly SpriteCutter _cutter = new();
     private int[] _firstPiece = new int[256];
     private int[] _pieceCount = new int[256];
@@ -70,7 +69,6 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
         }
 
         Gl.SetTexture(0);
-        _footprints.EndFrame();
     }
 
     /// <summary>Cuts the upright sprites from the front of the frame to the back; the others keep -1.</summary>
@@ -99,7 +97,7 @@ internal sealed class WorldPass(TextureCache textures, uint softDotTexture)
                 continue;
             }
 
-            var footprint = _footprints.Get(texture, item.SourceX, item.SourceY, item.SourceWidth, item.SourceHeight);
+            var footprint = footprints.Get(texture, item.SourceX, item.SourceY, item.SourceWidth, item.SourceHeight);
             _firstPiece[i] = _cutter.Count;
             var source = new Vector4(item.SourceX, item.SourceY, item.SourceWidth, item.SourceHeight);
             _pieceCount[i] = _cutter.Cut(topLeft, bottomRight, source, new Vector2(texture.Width, texture.Height), footprint, RaylibColors.Byte(item.Color.A) == 255);
