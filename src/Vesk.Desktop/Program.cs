@@ -9,7 +9,11 @@ public static class Program
     /// <summary>Exit code for a command line that cannot be run (bad option or value, no display).</summary>
     public const int UsageError = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        JitProfile.StartEarly(args);
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs with the given streams; returns the process exit code.</summary>
     internal static int Run(string[] args, TextWriter output, TextWriter error)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Vesk.Desktop.Rendering;
 using Vesk.Desktop.Window;
 using Vesk.Engine.Core;
 using Vesk.Engine.Hosting;
@@ -80,6 +81,10 @@ internal static class GameRunner
         GameContent.RenderMusic = !options.Mute;
         GameContent.PaintAhead = true;
         var content = GameScenes.NeedsContent(options.Scene) ? Task.Run(() => GameContent.Load(options.DataDir)) : Task.CompletedTask;
+        // The library's messages go to the log from the start: the faces rasterised ahead report
+        // on other threads while the window opens, and standard output carries only the stats.
+        RaylibLog.Install();
+        var fonts = FontPrefetch.Start(RaylibBackend.FontFolder);
         using var window = DesktopWindow.Open(options, out var failure);
         if (window is null)
         {
@@ -88,7 +93,7 @@ internal static class GameRunner
         }
 
         var draw = new DrawStats { Renderer = window.RendererName };
-        using var backend = new RaylibBackend(window, options);
+        using var backend = new RaylibBackend(window, options, fonts);
         content.GetAwaiter().GetResult();
         using var host = new EngineHost(backend, options.Seed, options.DataDir);
         GameScenes.Register(host);

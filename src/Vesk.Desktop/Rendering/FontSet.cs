@@ -28,10 +28,13 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly TextLayout _layout = new();
     private FontFace? _fallback;
 
-    public FontSet(string folder)
+    private readonly FontPrefetch? _prefetch;
+
+    public FontSet(string folder, FontPrefetch? prefetch = null)
     {
-        _regularData = Read(Path.Combine(folder, RegularFile));
-        _boldData = Read(Path.Combine(folder, BoldFile)) ?? _regularData;
+        _prefetch = prefetch;
+        _regularData = prefetch is not null ? prefetch.Regular : Read(Path.Combine(folder, RegularFile));
+        _boldData = prefetch is not null ? prefetch.Bold : Read(Path.Combine(folder, BoldFile)) ?? _regularData;
     }
 
     /// <summary>Faces rasterised so far.</summary>
@@ -73,7 +76,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             return loaded;
         }
 
-        var face = Load(data, Sizes[index]);
+        var face = _prefetch?.Take(Sizes[index], bold) is { } raster ? Loaded(raster.Upload()) : Load(data, Sizes[index]);
         if (Sizes[index] < AdvanceReferenceSize)
         {
             face.UseAdvancesOf(Face(AdvanceReferenceSize, bold));
@@ -104,13 +107,17 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         fixed (int* codepoints = _codepoints)
         fixed (byte* type = ".otf\0"u8)
         {
-            var font = Raylib.LoadFontFromMemory((sbyte*)type, bytes, data.Length, size, codepoints, _codepoints.Length);
-            LoadedFaces++;
-            return new FontFace(font, owned: true);
+            return Loaded(Raylib.LoadFontFromMemory((sbyte*)type, bytes, data.Length, size, codepoints, _codepoints.Length));
         }
     }
 
-    private static byte[]? Read(string path)
+    private FontFace Loaded(Font font)
+    {
+        LoadedFaces++;
+        return new FontFace(font, owned: true);
+    }
+
+    internal static byte[]? Read(string path)
     {
         try
         {
@@ -124,7 +131,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>Latin (with Latin-1 and Extended-A), general punctuation, ×, •, ·, arrows and a few symbols.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)

@@ -21,13 +21,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly Raylib_cs.Texture2D _softDot;
     private string? _recordTo;
 
-    public FrameRenderer(string fontFolder)
+    public FrameRenderer(string fontFolder, FontPrefetch? fonts = null)
     {
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, RColor.White, RColor.Blank);
         _softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
-        _fonts = new FontSet(fontFolder);
+        _fonts = new FontSet(fontFolder, fonts);
         _world = new WorldPass(_textures, _footprints, _softDot.Id);
         _ui = new UiPass(_textures, _footprints, _fonts);
     }

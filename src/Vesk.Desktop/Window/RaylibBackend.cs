@@ -26,15 +26,18 @@ internal sealed class RaylibBackend : IBackend
     private string? _screenshotPath;
     private bool _disposed;
 
-    public RaylibBackend(DesktopWindow window, DesktopOptions options)
+    public RaylibBackend(DesktopWindow window, DesktopOptions options, FontPrefetch? fonts = null)
     {
         _window = window;
         _clicks = X11MouseClicks.TryOpen();
         _input = new RaylibInput(InputBindings.Load(Path.Combine(options.DataDir, InputBindings.FileName)), _clicks);
         GamepadMappings.Load(options.DataDir);
         _mute = options.Mute;
-        _renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts"));
+        _renderer = new FrameRenderer(FontFolder, fonts);
     }
+
+    /// <summary>Where the shipped fonts are.</summary>
+    public static string FontFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Fonts");
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -120,9 +120,13 @@ public sealed partial class Animator
         var oldInts = _ints;
         var oldBools = _bools;
         var count = _controller?.Parameters.Count ?? 0;
-        _floats = new float[count];
-        _ints = new int[count];
-        _bools = new bool[count];
+        // A pooled object rebinds on every enable: reuse the arrays unless old values are read from them.
+        if (keepValues || _floats.Length != count)
+        {
+            _floats = new float[count];
+            _ints = new int[count];
+            _bools = new bool[count];
+        }
         for (var i = 0; i < count; i++)
         {
             var p = _controller!.Parameters[i];

@@ -31,6 +31,12 @@ public abstract class Collider2D : Behaviour
     internal Vector3 PoseScale;
     internal int PoseChainVersion;
 
+    // Fixtures kept on the collider's own (switched-off) body while it is out of the world, and
+    // the shape they were built from, so enabling it again with the same shape reuses them.
+    internal bool Parked;
+    internal int ShapeVersion;
+    internal int BuiltShapeVersion;
+
     // On the body's own object no transform lies between them, so the chain never changes.
     internal bool OnBodyTransform;
 
@@ -84,6 +90,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>A shape property changed: rebuild the fixtures if the collider is in the world.</summary>
     protected void ShapeChanged()
     {
+        ShapeVersion++;
         if (InWorld)
         {
             GameEngine.Current?.Physics.Rebuild(this);

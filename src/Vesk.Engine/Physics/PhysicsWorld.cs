@@ -110,7 +110,18 @@ public sealed partial class PhysicsWorld
 
         collider.InWorld = false;
         collider.Generation++;
-        RemoveFixtures(collider);
+        if (collider.Rigidbody is null && collider.OwnBody is not null && ReferenceEquals(collider.Body, collider.OwnBody) && collider.Fixtures.Count > 0)
+        {
+            // A static collider keeps its fixtures on its own body, switched off below: pooled
+            // pieces leave and come back all run long, and building fixtures allocates.
+            collider.Parked = true;
+            collider.Body = null;
+        }
+        else
+        {
+            RemoveFixtures(collider);
+        }
+
         if (collider.OwnBody is not null)
         {
             collider.OwnBody.Enabled = false;
@@ -150,6 +161,7 @@ public sealed partial class PhysicsWorld
     internal void Release(Collider2D collider)
     {
         Unregister(collider);
+        RemoveFixtures(collider);
         if (collider.OwnBody is not null)
         {
             _world.Remove(collider.OwnBody);
@@ -160,6 +172,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds the collider's fixtures again on the body it belongs to now.</summary>
     internal void Rebuild(Collider2D collider)
     {
+        if (collider.Parked && collider.InWorld && Unpark(collider))
+        {
+            return;
+        }
+
         RemoveFixtures(collider);
         if (!collider.InWorld)
         {
@@ -209,6 +226,7 @@ public sealed partial class PhysicsWorld
         collider.Body = body;
         collider.PoseScale = t.LossyScale;
         collider.PoseChainVersion = ChainVersion(collider);
+        collider.BuiltShapeVersion = collider.ShapeVersion;
         _builder.Build(collider, body, bodyPosition, bodyDegrees * (MathF.PI / 180f));
         collider.AppliedLayer = collider.GameObject.Layer;
         ApplyFilter(collider);
@@ -453,9 +471,38 @@ public sealed partial class PhysicsWorld
         rb.PoseRotation = t.Rotation;
     }
 
+    /// <summary>
+    /// Switches a parked collider's own body back on where its transform is now, when the
+    /// fixtures on it still fit: the same shape, world scale and rotation, and no body to join.
+    /// </summary>
+    private bool Unpark(Collider2D collider)
+    {
+        var t = collider.Transform;
+        if (collider.ShapeVersion != collider.BuiltShapeVersion || t.LossyScale != collider.PoseScale
+            || t.Rotation != collider.PoseRotation || FindRigidbody(collider) is not null)
+        {
+            return false;
+        }
+
+        var body = collider.OwnBody!;
+        var p = t.Position;
+        var position = new Vector2(p.X, p.Y);
+        var at = Rigidbody2D.ToAether(position);
+        body.Enabled = true;
+        body.SetTransform(ref at, collider.PoseRotation * (MathF.PI / 180f));
+        collider.Parked = false;
+        collider.Body = body;
+        collider.PosePosition = position;
+        collider.PoseChainVersion = ChainVersion(collider);
+        collider.AppliedLayer = collider.GameObject.Layer;
+        ApplyFilter(collider);
+        return true;
+    }
+
     private void RemoveFixtures(Collider2D collider)
     {
-        var body = collider.Body;
+        var body = collider.Body ?? (collider.Parked ? collider.OwnBody : null);
+        collider.Parked = false;
         if (body is not null)
         {
             for (var i = 0; i < collider.Fixtures.Count; i++)
