@@ -14,10 +14,11 @@ public partial class GUIManager
     public const float HeartSpacing = 75f;
 
     // Each whole score's label is made once per process: the score ticks up on most frames of a
-    // run, and a fresh string each time was most of a run's per-frame garbage. Beyond the cap a
-    // label is made fresh again.
+    // run, and a fresh string each time was most of a run's per-frame garbage. Small chunks, so
+    // the cache never needs one large array; beyond the cap a label is made fresh again.
+    private const int LabelChunk = 256;
     private const int MaxCachedLabels = 1 << 16;
-    private static string?[] _pointsLabels = [];
+    private static readonly string?[]?[] PointsLabels = new string?[MaxCachedLabels / LabelChunk][];
 
     private double _shownPoints = double.NaN;
     private Text? _shownPointsLabel;
@@ -53,12 +54,8 @@ public partial class GUIManager
         }
 
         var index = (int)rounded;
-        if (index >= _pointsLabels.Length)
-        {
-            Array.Resize(ref _pointsLabels, Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)index + 1), 1024, MaxCachedLabels));
-        }
-
-        return _pointsLabels[index] ??= FormatPoints(rounded);
+        var chunk = PointsLabels[index / LabelChunk] ??= new string?[LabelChunk];
+        return chunk[index % LabelChunk] ??= FormatPoints(rounded);
     }
 
     /// <summary>Enables or disables the label itself; its object stays active.</summary>
