@@ -120,8 +120,7 @@ internal sealed class SpriteCutter
                 var (oa, ob) = (map.PixelY(opaqueTop + 1), map.PixelY(opaqueBottom));
                 var coverTop = MathF.Max(top, MathF.Min(oa, ob));
                 var coverBottom = MathF.Min(bottom, MathF.Max(oa, ob));
-                // Whole rows only: on a high-density screen a unit row holds several pixel rows.
-                _covered.Cover(column, (int)MathF.Ceiling(coverTop), (int)MathF.Floor(coverBottom) - 1);
+                _covered.Cover(column, coverTop, coverBottom);
             }
         }
 
@@ -131,10 +130,10 @@ internal sealed class SpriteCutter
     /// <summary>Adds a column's piece less the rows covered in front of it.</summary>
     private void AddUncovered(in TexelMap map, int column, float x0, float y0, float x1, float y1)
     {
-        if (_covered.Covered(column, out var coveredTop, out var coveredBottom))
+        if (_covered.Covered(column, out var coveredTop, out var coveredBottom) && coveredBottom - coveredTop > 2f * OcclusionColumns.Margin)
         {
-            Add(map, x0, y0, x1, MathF.Min(y1, coveredTop));
-            Add(map, x0, MathF.Max(y0, coveredBottom + 1), x1, y1);
+            Add(map, x0, y0, x1, MathF.Min(y1, coveredTop + OcclusionColumns.Margin));
+            Add(map, x0, MathF.Max(y0, coveredBottom - OcclusionColumns.Margin), x1, y1);
         }
         else
         {
