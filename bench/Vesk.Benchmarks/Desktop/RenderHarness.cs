@@ -9,8 +9,8 @@ namespace Vesk.Benchmarks.Desktop;
 /// The preview scene's drawn frame, timed in the game (<see cref="FrameRecorder"/>), against
 /// <see cref="FrameReplay"/> drawing one recorded frame of it through bare library calls (the same
 /// textures, quads, render target and shader passes), timed the same way, with each pass's
-/// overdraw; and start-up to the first drawn frame with a cold and a warm art cache, the warm one
-/// against <see cref="BareRaylib"/> opening the same window.
+/// overdraw; and the game's start-up to its title screen's first drawn frame with a cold and a
+/// warm cache, the warm one against <see cref="BareRaylib"/> opening the same window.
 /// </summary>
 public static class RenderHarness
 {
@@ -47,7 +47,8 @@ public static class RenderHarness
                     Directory.Delete(cache, recursive: true);
                 }
 
-                string[] vesk = ["--scene", "Preview", "--frames", "60", "--stats", "--mute", "--seed", "1", "--log-level", "warning", "--data-dir", data];
+                // Start-up is the game's own: its title screen, as a player starts it.
+                string[] vesk = ["--frames", "60", "--stats", "--mute", "--seed", "1", "--log-level", "warning", "--data-dir", data];
                 using var first = Json(game, vesk);
                 cold.Add(first.RootElement.GetProperty("firstFrameMs").GetDouble());
                 using var second = Json(game, vesk);

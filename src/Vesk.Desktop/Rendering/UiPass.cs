@@ -90,7 +90,13 @@ internal sealed class UiPass(TextureCache textures, FootprintCache footprints, F
 
         int x0 = (int)MathF.Floor(source.X), y0 = (int)MathF.Floor(source.Y);
         int x1 = (int)MathF.Ceiling(source.X + source.Width), y1 = (int)MathF.Ceiling(source.Y + source.Height);
-        var footprint = footprints.Get(texture, x0, y0, x1 - x0, y1 - y0);
+        var gpu = textures.Get(texture);
+        if (footprints.Get(texture, x0, y0, x1 - x0, y1 - y0) is not { } footprint)
+        {
+            Batch.Rectangle(gpu.Id, gpu.Width, gpu.Height, source, dest, tint);
+            return;
+        }
+
         _cutter.DropPieces();
         var count = _cutter.Cut(new Vector2(dest.X, dest.Y), new Vector2(dest.X + dest.Width, dest.Y + dest.Height), new Vector4(source.X, source.Y, source.Width, source.Height), new Vector2(texture.Width, texture.Height), footprint, opaque: false);
         if (count == 0)
@@ -98,8 +104,7 @@ internal sealed class UiPass(TextureCache textures, FootprintCache footprints, F
             return;
         }
 
-        var id = textures.Get(texture).Id;
-        Batch.Begin(DrawMode.Quads, id, count * 4);
+        Batch.Begin(DrawMode.Quads, gpu.Id, count * 4);
         Batch.Color(tint);
         foreach (ref readonly var piece in _cutter.Pieces)
         {

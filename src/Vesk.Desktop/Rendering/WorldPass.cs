@@ -97,7 +97,11 @@ internal sealed class WorldPass(TextureCache textures, FootprintCache footprints
                 continue;
             }
 
-            var footprint = footprints.Get(texture, item.SourceX, item.SourceY, item.SourceWidth, item.SourceHeight);
+            if (footprints.Get(texture, item.SourceX, item.SourceY, item.SourceWidth, item.SourceHeight) is not { } footprint)
+            {
+                continue;
+            }
+
             _firstPiece[i] = _cutter.Count;
             var source = new Vector4(item.SourceX, item.SourceY, item.SourceWidth, item.SourceHeight);
             _pieceCount[i] = _cutter.Cut(topLeft, bottomRight, source, new Vector2(texture.Width, texture.Height), footprint, RaylibColors.Byte(item.Color.A) == 255);

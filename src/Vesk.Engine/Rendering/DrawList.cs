@@ -19,6 +19,8 @@ public sealed class DrawList
     private ParticleQuad[] _particles = new ParticleQuad[1024];
     private PointLightData[] _lights = new PointLightData[16];
     private DrawItem[] _scratch = [];
+    private SortKey[] _keys = [];
+    private SortKey[] _keyScratch = [];
     private int _itemCount;
     private int _vertexCount;
     private int _lineCount;
@@ -112,7 +114,10 @@ public sealed class DrawList
         _lights[_lightCount++] = light;
     }
 
-    /// <summary>A merge sort into a kept scratch buffer: the library sorts box the comparer and allocate.</summary>
+    /// <summary>
+    /// A stable merge sort of small keys into kept buffers (the library sorts box the comparer and
+    /// allocate), then one move of each item: the items are large, the keys a few words.
+    /// </summary>
     internal void Sort()
     {
         var n = _itemCount;
@@ -121,10 +126,23 @@ public sealed class DrawList
             return;
         }
 
-        Grow(ref _scratch, n);
-        var comparer = default(DrawItemComparer);
-        var from = _items;
-        var to = _scratch;
+        Grow(ref _keys, n);
+        Grow(ref _keyScratch, n);
+        var from = _keys;
+        var sorted = true;
+        for (var i = 0; i < n; i++)
+        {
+            from[i] = new SortKey(in _items[i], i);
+            sorted &= i == 0 || !from[i].Before(from[i - 1]);
+        }
+
+        // A frame drawn in creation order within each layer often arrives sorted already.
+        if (sorted)
+        {
+            return;
+        }
+
+        var to = _keyScratch;
         for (var width = 1; width < n; width *= 2)
         {
             for (var left = 0; left < n; left += 2 * width)
@@ -134,7 +152,7 @@ public sealed class DrawList
                 int i = left, j = mid, k = left;
                 while (i < mid && j < right)
                 {
-                    to[k++] = comparer.Compare(from[j], from[i]) < 0 ? from[j++] : from[i++];
+                    to[k++] = from[j].Before(from[i]) ? from[j++] : from[i++];
                 }
 
                 while (i < mid)
@@ -151,12 +169,30 @@ public sealed class DrawList
             (from, to) = (to, from);
         }
 
-        if (!ReferenceEquals(from, _items))
+        Grow(ref _scratch, n);
+        for (var k = 0; k < n; k++)
         {
-            Array.Copy(from, _items, n);
+            _scratch[k] = _items[from[k].Index];
         }
 
+        // The sorted copy becomes the list; the old one is cleared so it holds no textures.
+        (_items, _scratch) = (_scratch, _items);
         Array.Clear(_scratch, 0, n);
+    }
+
+    /// <summary>An item's place in the draw order: layer rank and order in one word, then creation, then part.</summary>
+    private readonly struct SortKey(in DrawItem item, int index)
+    {
+        private readonly long _layerAndOrder = ((long)item.LayerRank << 32) | (uint)(item.SortingOrder ^ int.MinValue);
+        private readonly long _serial = item.Serial;
+        private readonly int _part = item.Part;
+
+        public int Index { get; } = index;
+
+        public bool Before(in SortKey other) =>
+            _layerAndOrder != other._layerAndOrder ? _layerAndOrder < other._layerAndOrder
+            : _serial != other._serial ? _serial < other._serial
+            : _part < other._part;
     }
 
     private static void Grow<T>(ref T[] array, int needed)

@@ -19,6 +19,7 @@ public sealed class DrawListTests
             made.Add(TestWorld.AddSprite("default-1-first", Vector3.Zero, "Default", 1));
             made.Add(TestWorld.AddSprite("bg", Vector3.Zero, "Background", 100));
             made.Add(TestWorld.AddSprite("default-1-second", Vector3.Zero, "Default", 1));
+            made.Add(TestWorld.AddSprite("default-minus-3", Vector3.Zero, "Default", -3));
             var disabled = TestWorld.AddSprite("disabled", Vector3.Zero);
             disabled.Enabled = false;
             TestWorld.AddSprite("inactive", Vector3.Zero).GameObject.SetActive(false);
@@ -30,7 +31,7 @@ public sealed class DrawListTests
         host.Step(1);
 
         var items = host.Engine.Rendering.DrawList.Items;
-        var expected = new[] { made[3], made[2], made[4], made[1], made[0] };
+        var expected = new[] { made[3], made[5], made[2], made[4], made[1], made[0] };
         Assert.Equal(expected.Length, items.Length);
         for (var i = 0; i < expected.Length; i++)
         {
