@@ -120,8 +120,8 @@ internal sealed class SpriteCutter
                 var (oa, ob) = (map.PixelY(opaqueTop + 1), map.PixelY(opaqueBottom));
                 var coverTop = MathF.Max(top, MathF.Min(oa, ob));
                 var coverBottom = MathF.Min(bottom, MathF.Max(oa, ob));
-                // The rows whose centres lie strictly inside.
-                _covered.Cover(column, (int)MathF.Floor(coverTop - 0.5f) + 1, (int)MathF.Ceiling(coverBottom - 0.5f) - 1);
+                // Whole rows only: on a high-density screen a unit row holds several pixel rows.
+                _covered.Cover(column, (int)MathF.Ceiling(coverTop), (int)MathF.Floor(coverBottom) - 1);
             }
         }
 

@@ -54,6 +54,9 @@ internal sealed class EngineState
 
     public int TransformChanges { get; set; }
 
+    /// <summary>Bumped on every change of a transform that holds, or is above, a collider or body in the world.</summary>
+    public int PhysicsTransformChanges { get; set; }
+
     /// <summary>Bumped whenever an object's layer is written.</summary>
     public int LayerChanges { get; set; }
 

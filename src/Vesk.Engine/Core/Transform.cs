@@ -42,6 +42,29 @@ public sealed class Transform : Component
 
     internal static void NoteChange() => EngineState.Current.TransformChanges++;
 
+    /// <summary>Colliders and bodies in the physics world on this transform or below it.</summary>
+    internal int PhysicsRefs { get; private set; }
+
+    /// <summary>Counts physics objects joining (+) or leaving (-) the world here, on every transform up to the root.</summary>
+    internal void AddPhysicsRefs(int count)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.PhysicsRefs += count;
+        }
+    }
+
+    private void NoteOwnChange()
+    {
+        var state = EngineState.Current;
+        state.TransformChanges++;
+        // Only a move that can carry a collider or a body makes the physics world sync again.
+        if (PhysicsRefs > 0)
+        {
+            state.PhysicsTransformChanges++;
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -50,7 +73,7 @@ public sealed class Transform : Component
             _localPosition = value;
             Version++;
             PositionVersion++;
-            NoteChange();
+            NoteOwnChange();
         }
     }
 
@@ -62,7 +85,7 @@ public sealed class Transform : Component
         {
             _localRotation = value;
             Version++;
-            NoteChange();
+            NoteOwnChange();
         }
     }
 
@@ -73,7 +96,7 @@ public sealed class Transform : Component
         {
             _localScale = value;
             Version++;
-            NoteChange();
+            NoteOwnChange();
         }
     }
 
@@ -218,12 +241,16 @@ public sealed class Transform : Component
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        var refs = PhysicsRefs;
+        Parent?.AddPhysicsRefs(-refs);
         Parent?._children!.Remove(this);
         Parent = parent;
         if (parent is not null)
         {
             (parent._children ??= []).Add(this);
+            parent.AddPhysicsRefs(refs);
         }
+
         if (parent is not null && parent.GameObject.IsPersistent != GameObject.IsPersistent)
         {
             GameEngine.Require().World.AdoptScene(GameObject, parent.GameObject);
@@ -244,7 +271,7 @@ public sealed class Transform : Component
             Version++;
         }
 
-        NoteChange();
+        NoteOwnChange();
         GameObject.RefreshHierarchyActive();
     }
 
@@ -263,6 +290,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        Parent?.AddPhysicsRefs(-PhysicsRefs);
         Parent?._children!.Remove(this);
         Parent = null;
     }

@@ -25,7 +25,6 @@ public sealed partial class PhysicsWorld
     private int _nextColliderId = 1;
     private int _appliedMatrixVersion = -1;
     private int _syncedTransformChanges = -1;
-    private int _syncedColliders = -1;
     private int _syncedLayerChanges = -1;
     private int _liveColliders;
     private int _colliderHoles;
@@ -89,6 +88,7 @@ public sealed partial class PhysicsWorld
         }
 
         collider.InWorld = true;
+        collider.Transform.AddPhysicsRefs(1);
         collider.Generation++;
         if (collider.Id == 0)
         {
@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld
         }
 
         collider.InWorld = false;
+        collider.Transform.AddPhysicsRefs(-1);
         collider.Generation++;
         if (collider.Rigidbody is null && collider.OwnBody is not null && ReferenceEquals(collider.Body, collider.OwnBody) && collider.Fixtures.Count > 0)
         {
@@ -257,6 +258,7 @@ public sealed partial class PhysicsWorld
 
         rb.ApplyStoredState(rb.Body);
         rb.Registered = true;
+        rb.Transform.AddPhysicsRefs(1);
         _bodies.Add(rb);
 
         // Colliders already in the world below this body now ride on it.
@@ -286,6 +288,7 @@ public sealed partial class PhysicsWorld
 
         rb.StoreVelocities();
         rb.Registered = false;
+        rb.Transform.AddPhysicsRefs(-1);
         _bodies.Remove(rb);
         _scratchColliders.Clear();
         _scratchColliders.AddRange(rb.Colliders);
@@ -314,6 +317,7 @@ public sealed partial class PhysicsWorld
         if (rb.Body is not null)
         {
             _world.Remove(rb.Body);
+            rb.Body.Tag = null;
             rb.Body = null;
         }
     }
@@ -331,20 +335,20 @@ public sealed partial class PhysicsWorld
     internal void SyncTransforms()
     {
         CloseHoles();
+        var state = EngineState.Current;
         var matrixChanged = _appliedMatrixVersion != Physics2D.MatrixVersion;
-        // Queries sync first; several in a row with nothing moved in between need one pass.
-        if (!matrixChanged && _syncedTransformChanges == Transform.Changes && _syncedColliders == _liveColliders)
+        var layersChanged = _syncedLayerChanges != state.LayerChanges;
+        // Queries sync first, and each pass reads every body and collider: only a move that can
+        // carry one of them calls for a pass (a collider joining the world is built where it is).
+        // Without this, every ray cast after some unrelated object moved paid for the whole world.
+        if (!matrixChanged && !layersChanged && _syncedTransformChanges == state.PhysicsTransformChanges)
         {
             return;
         }
 
-        _syncedTransformChanges = Transform.Changes;
-        _syncedColliders = _liveColliders;
+        _syncedTransformChanges = state.PhysicsTransformChanges;
         _appliedMatrixVersion = Physics2D.MatrixVersion;
-        // Layers are rarely written: with none written since, no collider needs its object read.
-        var layers = EngineState.Current.LayerChanges;
-        var layersChanged = _syncedLayerChanges != layers;
-        _syncedLayerChanges = layers;
+        _syncedLayerChanges = state.LayerChanges;
         for (var i = 0; i < _bodies.Count; i++)
         {
             SyncBodyPose(_bodies[i]);
@@ -507,7 +511,11 @@ public sealed partial class PhysicsWorld
         {
             for (var i = 0; i < collider.Fixtures.Count; i++)
             {
-                body.Remove(collider.Fixtures[i]);
+                var fixture = collider.Fixtures[i];
+                body.Remove(fixture);
+                // The library's broad-phase keeps freed nodes with their last fixture: without
+                // its tag a removed fixture no longer holds its collider's whole scene alive.
+                fixture.Tag = null;
             }
         }
 

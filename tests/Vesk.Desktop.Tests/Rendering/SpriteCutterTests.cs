@@ -8,8 +8,12 @@ public sealed class SpriteCutterTests
 {
     private const int Size = 96;
 
-    [Fact]
-    public void EveryPixelLeftOutBlendsNothingOrIsPaintedOverByAnOpaqueSpriteInFront()
+    // Pixels per unit of the target: the world is cut in window units, which a high-density screen splits.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void EveryPixelLeftOutBlendsNothingOrIsPaintedOverByAnOpaqueSpriteInFront(float density)
     {
         var opaque = Solid(8, 8, 255);
         var ridge = Ridge();
@@ -17,7 +21,7 @@ public sealed class SpriteCutterTests
         // Front to back: ground, a ridge, the same ridge flipped and translucent, stars, the sky.
         Sprite[] frame =
         [
-            new(opaque, new Vector2(-3, 70.5f), new Vector2(Size + 5, Size + 2), new Vector4(0, 0, 8, 8), Opaque: true),
+            new(opaque, new Vector2(-3, 70.4f), new Vector2(Size + 5, Size + 2), new Vector4(0, 0, 8, 8), Opaque: true),
             new(ridge, new Vector2(4.25f, 30), new Vector2(68.25f, 78), new Vector4(8, 4, 32, 16), Opaque: true),
             new(ridge, new Vector2(90, 20), new Vector2(10, 60), new Vector4(8, 4, 32, 16), Opaque: false),
             new(stars, new Vector2(0, 0), new Vector2(Size, 80), new Vector4(0, 0, 64, 64), Opaque: true),
@@ -46,18 +50,19 @@ public sealed class SpriteCutterTests
                 Assert.Equal(s.V(piece.Y1), piece.V1, 4);
             }
 
-            for (var y = 0; y < Size; y++)
+            var pixels = (int)(Size * density);
+            for (var y = 0; y < pixels; y++)
             {
-                for (var x = 0; x < Size; x++)
+                for (var x = 0; x < pixels; x++)
                 {
-                    var centre = new Vector2(x + 0.5f, y + 0.5f);
+                    var centre = new Vector2((x + 0.5f) / density, (y + 0.5f) / density);
                     var drawn = pieces[i].Count(p => Inside(p, centre));
-                    Assert.True(drawn <= 1, $"sprite {i} fills ({x}, {y}) twice");
+                    Assert.True(drawn <= 1, $"sprite {i} fills pixel ({x}, {y}) twice");
                     if (drawn == 0 && s.Covers(centre) && s.AnyAlphaAt(centre))
                     {
                         // Whatever is in front is checked the same way, so it is enough that it paints an opaque sample there.
                         var paintedOver = Enumerable.Range(0, i).Any(f => frame[f].Opaque && frame[f].Covers(centre) && frame[f].OpaqueAt(centre));
-                        Assert.True(paintedOver, $"sprite {i} leaves out ({x}, {y}), which shows");
+                        Assert.True(paintedOver, $"sprite {i} leaves out pixel ({x}, {y}), which shows");
                     }
                 }
             }
@@ -104,8 +109,9 @@ public sealed class SpriteCutterTests
 
     private static float Area(SpritePiece p) => MathF.Abs((p.X1 - p.X0) * (p.Y1 - p.Y0));
 
+    // Half-open, as the rasteriser's fill rule gives a pixel on a shared edge to one side only.
     private static bool Inside(SpritePiece p, Vector2 c) =>
-        c.X > MathF.Min(p.X0, p.X1) && c.X < MathF.Max(p.X0, p.X1) && c.Y > MathF.Min(p.Y0, p.Y1) && c.Y < MathF.Max(p.Y0, p.Y1);
+        c.X >= MathF.Min(p.X0, p.X1) && c.X < MathF.Max(p.X0, p.X1) && c.Y >= MathF.Min(p.Y0, p.Y1) && c.Y < MathF.Max(p.Y0, p.Y1);
 
     private static Texture2D Solid(int width, int height, byte alpha)
     {
@@ -163,7 +169,7 @@ public sealed class SpriteCutterTests
     private sealed record Sprite(Texture2D Texture, Vector2 TopLeft, Vector2 BottomRight, Vector4 Source, bool Opaque)
     {
         public bool Covers(Vector2 c) =>
-            c.X > MathF.Min(TopLeft.X, BottomRight.X) && c.X < MathF.Max(TopLeft.X, BottomRight.X) && c.Y > MathF.Min(TopLeft.Y, BottomRight.Y) && c.Y < MathF.Max(TopLeft.Y, BottomRight.Y);
+            c.X >= MathF.Min(TopLeft.X, BottomRight.X) && c.X < MathF.Max(TopLeft.X, BottomRight.X) && c.Y >= MathF.Min(TopLeft.Y, BottomRight.Y) && c.Y < MathF.Max(TopLeft.Y, BottomRight.Y);
 
         public float U(float x) => (Source.X + ((x - TopLeft.X) / (BottomRight.X - TopLeft.X) * Source.Z)) / Texture.Width;
 

@@ -219,6 +219,65 @@ public sealed class QueryTests
         Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 5f, 1 << Ground));
     }
 
+    public enum Move
+    {
+        BareParentMoves,
+        ReparentedUnderAMovedHolder,
+        MovedWhileOutOfTheWorldThenBack,
+        HolderMovedAfterTheChildLeftAndCameBack,
+    }
+
+    [Theory]
+    [InlineData(Move.BareParentMoves)]
+    [InlineData(Move.ReparentedUnderAMovedHolder)]
+    [InlineData(Move.MovedWhileOutOfTheWorldThenBack)]
+    [InlineData(Move.HolderMovedAfterTheChildLeftAndCameBack)]
+    public void ARayCastRightAfterAMoveFindsTheColliderWhereItNowIs(Move move)
+    {
+        using var scene = new PhysicsScene();
+        var holder = Object("Holder", Vector2.Zero);
+        var mount = Object("Mount", Vector2.Zero);
+        mount.Transform.SetParent(holder.Transform);
+        var rock = Object("Rock", new Vector2(0, -2), layer: Ground);
+        if (move != Move.ReparentedUnderAMovedHolder)
+        {
+            rock.Transform.SetParent(mount.Transform);
+        }
+
+        rock.AddComponent<BoxCollider2D>();
+
+        scene.Step();
+        // Unrelated moves and a ray in between: the world is in step and this frame moved something else.
+        Object("Dust", Vector2.Zero).Transform.Translate(1f, 0f);
+        Assert.True(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 5f, 1 << Ground));
+
+        switch (move)
+        {
+            case Move.BareParentMoves:
+                holder.Transform.Translate(-10f, 0f);
+                break;
+            case Move.ReparentedUnderAMovedHolder:
+                holder.Transform.Translate(-10f, 0f);
+                rock.Transform.SetParent(mount.Transform, worldPositionStays: false);
+                break;
+            case Move.MovedWhileOutOfTheWorldThenBack:
+                rock.SetActive(false);
+                Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 5f, 1 << Ground));
+                rock.Transform.Translate(-10f, 0f);
+                rock.SetActive(true);
+                break;
+            default:
+                rock.SetActive(false);
+                Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 5f, 1 << Ground));
+                rock.SetActive(true);
+                holder.Transform.Translate(-10f, 0f);
+                break;
+        }
+
+        Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 5f, 1 << Ground));
+        Assert.True(Physics2D.Raycast(new Vector2(-10, 0), -Vector2.UnitY, 5f, 1 << Ground));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(float.NaN, 1f)]
