@@ -34,7 +34,23 @@ public static class BusyRunHarness
 
     private static double RunScale(int frames, int scale)
     {
-        var data = Path.Combine(Path.GetTempPath(), "vesk-bench-run");
+        // The art and sound come from a cache kept between runs; the saves are a new player's for
+        // every scale, so no run starts from what an earlier one left (a player already at the top
+        // level earns no experience, and the run measured less work than a real one).
+        GameContent.Load(Path.Combine(Path.GetTempPath(), "vesk-bench-run"));
+        var data = Directory.CreateTempSubdirectory("vesk-bench-run-").FullName;
+        try
+        {
+            return TimeScale(frames, scale, data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static double TimeScale(int frames, int scale, string data)
+    {
         using var host = new EngineHost(new HeadlessBackend(), seed: 1, data);
         GameScenes.Register(host);
         // The world without Vesk: nothing ends the run, so every frame is a frame of play.

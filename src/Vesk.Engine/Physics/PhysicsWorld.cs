@@ -317,6 +317,7 @@ public sealed partial class PhysicsWorld
         if (rb.Body is not null)
         {
             _world.Remove(rb.Body);
+            rb.Body.Tag = null;
             rb.Body = null;
         }
     }
@@ -510,7 +511,11 @@ public sealed partial class PhysicsWorld
         {
             for (var i = 0; i < collider.Fixtures.Count; i++)
             {
-                body.Remove(collider.Fixtures[i]);
+                var fixture = collider.Fixtures[i];
+                body.Remove(fixture);
+                // The library's broad-phase keeps freed nodes with their last fixture: without
+                // its tag a removed fixture no longer holds its collider's whole scene alive.
+                fixture.Tag = null;
             }
         }
 

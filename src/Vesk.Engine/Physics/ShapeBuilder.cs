@@ -38,6 +38,12 @@ internal sealed class ShapeBuilder
             // A degenerate outline the library refuses: keep what was built and say so once.
             Log.Warning($"{collider}: shape ignored ({e.Message})");
         }
+        finally
+        {
+            // Held only while building: the last collider built must not outlive its scene here.
+            _collider = null!;
+            _body = null!;
+        }
     }
 
     public void AddCircle(Vector2 localCenter, float worldRadius)

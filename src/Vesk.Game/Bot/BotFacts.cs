@@ -20,7 +20,8 @@ public sealed class BotFacts : IGameEventListener
 
     // What of the run controller's own figures is already booked: a continue keeps the same
     // controller and its figures grow on from there.
-    private LevelManager? _bookedRun;
+    // Weak: the controller is compared, never read, and a held one would keep its scene alive.
+    private readonly WeakReference<LevelManager?> _bookedRun = new(null);
     private float _bookedRunDistance;
     private int _bookedRunDroids;
 
@@ -81,6 +82,8 @@ public sealed class BotFacts : IGameEventListener
         {
             case "GameStart":
                 Runs++;
+                // The last run filed its score by now; reading it here lets its scene go.
+                FoldFiledScore();
                 break;
             case "GameOver":
                 Deaths++;
@@ -106,7 +109,7 @@ public sealed class BotFacts : IGameEventListener
             return (0f, 0);
         }
 
-        return run == _bookedRun
+        return _bookedRun.TryGetTarget(out var booked) && booked == run
             ? (run.DistanceTraveled - _bookedRunDistance, run.droidsThisRun - _bookedRunDroids)
             : (run.DistanceTraveled, run.droidsThisRun);
     }
@@ -122,7 +125,7 @@ public sealed class BotFacts : IGameEventListener
         var (distance, droids) = Unbooked();
         _bookedDistance += distance;
         _bookedDroids += droids;
-        _bookedRun = run;
+        _bookedRun.SetTarget(run);
         _bookedRunDistance = run.DistanceTraveled;
         _bookedRunDroids = run.droidsThisRun;
         // "GameOver" goes out before the run files its score, so the score is read later.
@@ -137,6 +140,10 @@ public sealed class BotFacts : IGameEventListener
         if (_scoreRun is not null)
         {
             BestScore = Math.Max(BestScore, _scoreRun.FiledScore);
+            if (!EngineObject.Exists(_scoreRun))
+            {
+                _scoreRun = null;
+            }
         }
     }
 

@@ -126,6 +126,31 @@ public sealed class ZarnScenarioManager : Behaviour
         return true;
     }
 
+    // The manager outlives every run scene: a reference into the one just unloaded would keep
+    // all of that scene's objects alive, and long enough to reach the oldest generation.
+    private void ForgetUnloadedScene()
+    {
+        if (!Exists(TerrainSpawner))
+        {
+            TerrainSpawner = null;
+        }
+
+        if (!Exists(TerrainPooler))
+        {
+            TerrainPooler = null;
+        }
+
+        if (!Exists(pointsGUI))
+        {
+            pointsGUI = null;
+        }
+
+        if (!Exists(pointsText))
+        {
+            pointsText = null;
+        }
+    }
+
     private void Subscribe()
     {
         if (!_subscribed)
@@ -141,6 +166,8 @@ public sealed class ZarnScenarioManager : Behaviour
         {
             return;
         }
+
+        ForgetUnloadedScene();
 
         if (scene.Name is "LoadingScreen" or "StartScreen" || !MaintainRandomTerrain || Exists(TerrainSpawner))
         {

@@ -63,4 +63,27 @@ public sealed class ReenableTests
         Assert.Same(body, piece.AttachedRigidbody);
         Assert.Same(piece, Physics2D.OverlapPoint(new Vector2(0, 0.9f)));
     }
+
+    [Fact]
+    public void ADestroyedColliderCanBeCollectedThoughTheLibraryKeepsItsFreedTreeNodes()
+    {
+        using var scene = new PhysicsScene();
+        var gone = DestroyedPiece(scene);
+        scene.Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.TryGetTarget(out _));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Vesk.Engine.Core.GameObject> DestroyedPiece(PhysicsScene scene)
+    {
+        var piece = Box("Piece", Vector2.Zero, new Vector2(1, 1));
+        scene.Step();
+        Vesk.Engine.Core.EngineObject.Destroy(piece.GameObject);
+        return new WeakReference<Vesk.Engine.Core.GameObject>(piece.GameObject);
+    }
 }

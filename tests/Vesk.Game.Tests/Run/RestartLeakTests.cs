@@ -4,6 +4,7 @@ using Vesk.Game.Atmosphere;
 using Vesk.Game.Audio;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
+using Vesk.Game.Run;
 
 namespace Vesk.Game.Tests.Run;
 
@@ -17,18 +18,7 @@ public sealed class RestartLeakTests
     public void FiftyRestartsLeaveNoDestroyedObjectBehindALiveNotification()
     {
         using var game = TestGame.StartRun();
-        for (var i = 0; i < 50; i++)
-        {
-            SceneManager.LoadScene("Level 1");
-            game.Step(3);
-        }
-
-        var survivors = new Behaviour?[]
-        {
-            ZarnCharacterLevelManager.Instance, ZarnStats.Instance, VeskStateMachine.Instance,
-            SoundManager.Instance, ZarnDayNightCycle.Instance,
-        };
-        Assert.NotNull(ZarnCharacterLevelManager.Instance);
+        var survivors = SurvivorsOfRestarts(game, 50);
 
         var dead = new List<string>();
         foreach (var survivor in survivors)
@@ -53,6 +43,56 @@ public sealed class RestartLeakTests
         }
 
         Assert.Empty(dead);
+    }
+
+    [Fact]
+    public void RestartsLeaveNoSurvivorHoldingAnObjectOfAnUnloadedScene()
+    {
+        using var game = TestGame.StartRun();
+        var survivors = SurvivorsOfRestarts(game, 3);
+
+        var dead = new List<string>();
+        foreach (var survivor in survivors)
+        {
+            if (survivor is null)
+            {
+                continue;
+            }
+
+            foreach (var component in survivor.GameObject.Components)
+            {
+                for (var t = component.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+                {
+                    foreach (var field in t.GetFields(AllInstance | BindingFlags.DeclaredOnly))
+                    {
+                        if (field.GetValue(component) is EngineObject held && !EngineObject.Exists(held))
+                        {
+                            dead.Add($"{t.Name}.{field.Name} -> destroyed {held.GetType().Name}");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(dead);
+    }
+
+    // The managers that outlive the run scene, after the scene was loaded again and again.
+    private static Behaviour?[] SurvivorsOfRestarts(TestGame game, int restarts)
+    {
+        for (var i = 0; i < restarts; i++)
+        {
+            SceneManager.LoadScene("Level 1");
+            game.Step(3);
+        }
+
+        Assert.NotNull(ZarnCharacterLevelManager.Instance);
+        Assert.NotNull(ZarnScenarioManager.Instance);
+        return
+        [
+            ZarnScenarioManager.Instance, ZarnCharacterLevelManager.Instance, ZarnStats.Instance,
+            VeskStateMachine.Instance, SoundManager.Instance, ZarnDayNightCycle.Instance,
+        ];
     }
 
     private static void CollectDeadTargets(object? owner, Type type, BindingFlags flags, List<string> dead)
