@@ -27,6 +27,7 @@ internal sealed class RaylibInput
     private readonly IMouseClicks? _clicks;
     private readonly int[] _queued = new int[QueueSize];
     private readonly List<int> _rawHeld = new(16);
+    private readonly RestingCursor _cursor = new();
     private int _queuedCount;
     private bool _padPressed;
 
@@ -111,8 +112,13 @@ internal sealed class RaylibInput
         }
 
         var mouse = Raylib.GetMousePosition();
-        input.MovePointer(new Vector2(mouse.X * pointerScale.X, drawHeight - (mouse.Y * pointerScale.Y)));
         var tapped = Tapped(MouseButton.Left);
+        var anyPress = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || tapped;
+        if (_cursor.Read(mouse, Raylib.IsCursorOnScreen(), anyPress))
+        {
+            input.MovePointer(new Vector2(mouse.X * pointerScale.X, drawHeight - (mouse.Y * pointerScale.Y)));
+        }
+
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || tapped)
         {
             input.PressPointer();
