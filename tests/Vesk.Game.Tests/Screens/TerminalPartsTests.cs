@@ -1,9 +1,11 @@
 using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.Timing;
 using Vesk.Engine.UI;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
 using Vesk.Game.Screens;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Tests.Screens;
 
@@ -67,6 +69,40 @@ public sealed class TerminalPartsTests
         Assert.Equal(-strap.Delay, strap.timer, 3);
         game.StepSeconds(3.5f);
         Assert.True(strap.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 400)]
+    [InlineData(2560, 1080)]
+    public void TheRunsRewardOfferLeavesTheOpeningControlsAndHoverTipReadable(int width, int height)
+    {
+        using var game = TestGame.StartRun(new TestGame.Options
+        {
+            BeforeScene = _ =>
+            {
+                Screen.Width = width;
+                Screen.Height = height;
+                AdsService.Instance.Settings = new AdsSettings(LoadDelaySeconds: 0f);
+                AdsService.Instance.Initialize();
+            },
+        });
+
+        game.StepSeconds(4.2f);
+
+        var strap = NotificationStrap.Instance!;
+        Assert.True(strap.GameObject.ActiveInHierarchy && strap.rewardAd, "the offer is showing");
+        var offer = RectOf(strap.GameObject);
+        var controls = GameObject.Find("ControlsStrap")!;
+        var tip = GameObject.Find("HoverTip")!;
+        Assert.True(controls.ActiveInHierarchy && tip.GetComponent<Text>()!.Color.A > 0f, "the opening texts are still up");
+        foreach (var other in new[] { controls, tip })
+        {
+            var rect = RectOf(other);
+            var apart = rect.Y >= offer.YMax || offer.Y >= rect.YMax || rect.X >= offer.XMax || offer.X >= rect.XMax;
+            Assert.True(apart, $"the offer {offer} lies over {other.Name} {rect} at {width}×{height}");
+        }
     }
 
     [Theory]
@@ -136,6 +172,8 @@ public sealed class TerminalPartsTests
         Assert.False(go.ActiveSelf);
         Assert.Null(hint.Shown);
     }
+
+    private static UiRect RectOf(GameObject go) => go.GetComponent<RectTransform>()!.GetScreenRect();
 
     private static TerminalEventHandler Counter(TestGame game, int credits)
     {

@@ -4,6 +4,7 @@ using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Content.Art;
+using Vesk.Game.Content.Screens;
 using Vesk.Game.Run;
 using Vesk.Game.Screens;
 using static Vesk.Game.Content.Level1.HudKit;
@@ -259,11 +260,18 @@ public static partial class Level1Scene
         fader.SetActive(false);
     }
 
+    /// <summary>
+    /// The run's opening strap hangs under the notification strap's place, so the reward offer
+    /// arriving in the first seconds of a run never lies over the controls or the hover tip; the
+    /// hover tip under it stays clear of the countdown.
+    /// </summary>
+    public const float RunStrapTop = TerminalPanels.StrapTop + TerminalPanels.StrapHeight + 12f;
+
     /// <summary>The run's opening strap with the controls, and a transient hover tip under it.</summary>
     private static void BuildRunStrap(Transform root)
     {
         var strap = Node("ControlsStrap", root);
-        Place(strap, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 64f));
+        Place(strap, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -RunStrapTop), new Vector2(760f, 64f));
         Panel(strap, 0.9f);
         strap.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         // Visible for six seconds of play, then gone in half a second.
@@ -274,7 +282,7 @@ public static partial class Level1Scene
         strap.AddComponent<RunHints>().Label = label;
 
         var tip = Node("HoverTip", root);
-        Place(tip, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -222f), new Vector2(900f, 40f));
+        Place(tip, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -(RunStrapTop + 72f)), new Vector2(900f, 40f));
         OverWorld(Label(tip, "Press jump again in the air to hover; hold it to float", 26, Color.White, TextAnchor.MiddleCenter), 1.5f, 2f);
         var fade = tip.AddComponent<ZarnDestroyAfterSeconds>();
         fade.Lifetime = 2.5f;

@@ -16,6 +16,11 @@ namespace Vesk.Game.Content.Screens;
 /// </summary>
 public static class TerminalPanels
 {
+    /// <summary>The strap hangs this far below the top of the canvas, under the score.</summary>
+    public const float StrapTop = 150f;
+
+    public const float StrapHeight = 110f;
+
     /// <summary>Builds the three panels under a canvas and hands them to the HUD.</summary>
     public static void Build(Transform root, ZarnGUIManager? hud)
     {
@@ -80,7 +85,7 @@ public static class TerminalPanels
     private static GameObject BuildStrap(Transform root)
     {
         var strap = Node(VeskStateMachine.NotificationStrapName, root);
-        Place(strap, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 110f));
+        Place(strap, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -StrapTop), new Vector2(900f, StrapHeight));
         var back = Image(strap, null, new Color(0.02f, 0.1f, 0.14f, 0.92f));
         back.RaycastTarget = true;
         strap.AddComponent<CanvasGroup>();
