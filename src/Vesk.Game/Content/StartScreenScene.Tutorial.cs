@@ -102,13 +102,13 @@ public static partial class StartScreenScene
     {
         var box = Node(InstructionsName, parts.Canvas);
         // Narrow enough to stay left of the menu in a 4:3 window.
-        Place(box, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 220f), new Vector2(InstructionsWidth, 230f));
+        Place(box, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 220f), new Vector2(InstructionsWidth, 200f));
         Panel(box, 0.95f);
         var caption = Node("Caption", box.Transform);
         Place(caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(InstructionsWidth - 50f, 30f));
         Label(caption, "NEW ON MARS?", 24, BrightCyan, TextAnchor.MiddleLeft, bold: true);
         var body = Node("Text", box.Transform);
-        Place(body, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(InstructionsWidth - 50f, 160f));
+        Place(body, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(InstructionsWidth - 50f, 130f));
         Label(body, text, 26, Color.White, TextAnchor.UpperLeft).Wrap = true;
         box.AddComponent<ZarnInstructions>();
     }
