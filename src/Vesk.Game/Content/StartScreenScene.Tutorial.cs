@@ -18,6 +18,8 @@ public static partial class StartScreenScene
 
     private static readonly Vector2 SlideSize = new(1240f, 720f);
 
+    private const float InstructionsWidth = 440f;
+
     static partial void BuildTutorial(StartScreenParts parts)
     {
         var texts = TutorialTexts.Embedded;
@@ -99,13 +101,14 @@ public static partial class StartScreenScene
     private static void BuildInstructions(StartScreenParts parts, string text)
     {
         var box = Node(InstructionsName, parts.Canvas);
-        Place(box, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 220f), new Vector2(560f, 200f));
+        // Narrow enough to stay left of the menu in a 4:3 window.
+        Place(box, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 220f), new Vector2(InstructionsWidth, 200f));
         Panel(box, 0.95f);
         var caption = Node("Caption", box.Transform);
-        Place(caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(500f, 30f));
+        Place(caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(InstructionsWidth - 50f, 30f));
         Label(caption, "NEW ON MARS?", 24, BrightCyan, TextAnchor.MiddleLeft, bold: true);
         var body = Node("Text", box.Transform);
-        Place(body, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(500f, 130f));
+        Place(body, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(InstructionsWidth - 50f, 130f));
         Label(body, text, 26, Color.White, TextAnchor.UpperLeft).Wrap = true;
         box.AddComponent<ZarnInstructions>();
     }

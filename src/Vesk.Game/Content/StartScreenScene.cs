@@ -43,14 +43,16 @@ public static partial class StartScreenScene
         Place(rim, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(8000f, 6f));
         Image(rim, null, Color.FromBytes(150, 70, 45, 255));
 
-        var title = BuildTitle(root);
+        var title = BuildTitle(root, out var menuTop);
         var screenObject = Node("StartMenu", root);
         Stretch(screenObject);
         var screen = screenObject.AddComponent<StartScreen>();
         screen.NextLevelName = Level1Scene.Name;
         var menu = Node("MenuColumn", screenObject.Transform);
-        Place(menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(460f, 600f));
-        menu.AddComponent<MenuColumn>().Spacing = 82f;
+        Place(menu, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -menuTop), new Vector2(MenuWidth, MenuSpacing * 8f));
+        var column = menu.AddComponent<MenuColumn>();
+        column.Spacing = MenuSpacing;
+        column.FromTop = true;
 
         // The store is made by the play buttons, as the first start of the game does.
         GameObject? store = null;
@@ -111,10 +113,23 @@ public static partial class StartScreenScene
         BackgroundLayers.Build(center, new Vector2(halfWidth * 2f, halfHeight * 2f));
     }
 
-    private static GameObject BuildTitle(Transform root)
+    // The canvas follows the window's height, so these hold in every window shape: the title
+    // band, the tagline under it, the best score, then the menu growing down towards the footer
+    // (its save notice starts 922 down). Canvas units from the top.
+    private const float LogoTop = 28f;
+    private const float LogoHeight = 270f;
+    private const float TaglineTop = 300f;
+    private const float TaglineHeight = 44f;
+    private const float BestTop = 346f;
+    private const float BestHeight = 38f;
+    private const float MenuGap = 8f;
+    private const float MenuWidth = 460f;
+    private const float MenuSpacing = 76f;
+
+    private static GameObject BuildTitle(Transform root, out float menuTop)
     {
         var title = Node("VeskTitle", root);
-        Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 300f));
+        Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -LogoTop), new Vector2(900f, LogoHeight));
         var logo = title.AddComponent<Image>();
         logo.Sprite = GameContent.SpriteOrNull(ArtNames.Logo);
         logo.PreserveAspect = true;
@@ -134,17 +149,19 @@ public static partial class StartScreenScene
         }
 
         var tagline = Node("Tagline", root);
-        Place(tagline, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1200f, 50f));
+        Place(tagline, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -TaglineTop), new Vector2(1200f, TaglineHeight));
         OverWorld(Label(tagline, "Run, hover and shoot your way across Mars", 34, SoftCyan, TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);
         var taglineFade = tagline.AddComponent<TextFadeIn>();
         taglineFade.delayTime = TitleHold + TitleFade;
         taglineFade.TransitionTime = TitleFade;
 
         var best = VeskStateMachine.Instance?.GetHighScores() is { Count: > 0 } scores && scores[0] > 0 ? scores[0] : 0;
+        menuTop = TaglineTop + TaglineHeight + MenuGap;
         if (best > 0)
         {
+            menuTop = BestTop + BestHeight + MenuGap;
             var line = Node("BestScore", root);
-            Place(line, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -426f), new Vector2(800f, 44f));
+            Place(line, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -BestTop), new Vector2(800f, BestHeight));
             OverWorld(Label(line, "BEST SCORE  " + best.ToString("N0", CultureInfo.InvariantCulture), 30, Color.White, TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);
             var glyphs = line.AddComponent<GlyphonFadeIn>();
             glyphs.delayTime = 0.5f;
@@ -176,9 +193,13 @@ public static partial class StartScreenScene
             return false;
         }
 
+        // On the menu title's band, so it fades into it in place and never covers the menu.
+        var worldPerCanvas = 2f * Level1Scene.CameraSize / Screen.ReferenceHeight;
+        var centreFromTop = (LogoTop + (LogoHeight * 0.5f)) * worldPerCanvas;
+        var scale = LogoHeight * worldPerCanvas / sprite.Size.Y;
         var go = new GameObject("TitleAnimation") { Tag = GameTags.TitleAnimation };
-        go.Transform.Position = new Vector3(Level1Scene.CameraPosition.X, Level1Scene.CameraPosition.Y + 2.5f, 0f);
-        go.Transform.LocalScale = new Vector3(TitleScale, TitleScale, 1f);
+        go.Transform.Position = new Vector3(Level1Scene.CameraPosition.X, Level1Scene.CameraPosition.Y + Level1Scene.CameraSize - centreFromTop, 0f);
+        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingLayerName = "Foreground";
@@ -188,12 +209,10 @@ public static partial class StartScreenScene
         return true;
     }
 
-    private const float TitleScale = 1.05f;
-
     private static ZarnPlayButton PlayButton(GameObject menu, string name, bool isTutorial, GameObject title, GameObject? store)
     {
         var go = Node(name, menu.Transform);
-        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 76f));
+        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 72f));
         var play = go.AddComponent<ZarnPlayButton>();
         play.IsTutorialButton = isTutorial;
         play.VeskTitle = title;
@@ -215,7 +234,7 @@ public static partial class StartScreenScene
     private static Button MenuEntry(GameObject menu, string name, string caption)
     {
         var go = Node(name, menu.Transform);
-        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 68f));
+        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 64f));
         var button = Button(go, caption, null);
         go.SetActive(false);
         return button;

@@ -15,6 +15,9 @@ public sealed class MenuColumn : Behaviour
     /// <summary>Distance between the centres of two neighbours, in canvas units.</summary>
     public float Spacing = 84f;
 
+    /// <summary>Stack down from the column's top edge instead of around its centre, so a longer menu grows downwards only.</summary>
+    public bool FromTop;
+
     protected override void OnEnable() => _laidOutMask = -1;
 
     protected override void LateUpdate()
@@ -37,12 +40,13 @@ public sealed class MenuColumn : Behaviour
         }
 
         _laidOutMask = mask;
-        var y = (count - 1) * Spacing * 0.5f;
+        var anchor = new Vector2(0.5f, FromTop ? 1f : 0.5f);
+        var y = FromTop ? -Spacing * 0.5f : (count - 1) * Spacing * 0.5f;
         for (var i = 0; i < children.Count && i < 31; i++)
         {
             if ((mask & (1 << i)) != 0 && children[i].GameObject.GetComponent<RectTransform>() is { } rect)
             {
-                rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+                rect.AnchorMin = rect.AnchorMax = anchor;
                 rect.AnchoredPosition = new Vector2(0f, y);
                 y -= Spacing;
             }

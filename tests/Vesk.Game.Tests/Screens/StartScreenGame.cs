@@ -1,4 +1,5 @@
 using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
 using Vesk.Game.Content;
 using Vesk.Game.Progression;
 using Vesk.Game.Screens;
@@ -10,15 +11,26 @@ namespace Vesk.Game.Tests.Screens;
 /// <summary>The game as it opens: every scene registered and "StartScreen" loaded, as the desktop starts it.</summary>
 internal sealed class StartScreenGame : IDisposable
 {
-    public StartScreenGame(bool tutorialComplete = true, Action<StartScreen>? afterBuild = null)
+    public StartScreenGame(bool tutorialComplete = true, Action<StartScreen>? afterBuild = null, int windowWidth = 0, int windowHeight = 0, int bestScore = 0)
     {
         GameServicesClient.ResetInstance();
         Host = new TestHost();
+        if (windowWidth > 0)
+        {
+            Screen.Width = windowWidth;
+            Screen.Height = windowHeight;
+        }
+
         GameScenes.Register(Host.Host);
         if (tutorialComplete)
         {
             // A player who did the tutorial in an earlier run of the game.
-            new GameObject("VeskStateMachine").AddComponent<VeskStateMachine>().TutorialComplete = true;
+            var store = new GameObject("VeskStateMachine").AddComponent<VeskStateMachine>();
+            store.TutorialComplete = true;
+            if (bestScore > 0)
+            {
+                store.AddHighScore(bestScore);
+            }
         }
 
         Host.Host.LoadScene(StartScreenScene.Name);

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Input;
+using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Content;
 using Vesk.Game.Content.Level1;
@@ -96,4 +98,56 @@ public sealed class StartScreenTests
         Assert.Equal(1f, Engine.Timing.Time.TimeScale);
         Assert.Equal("PlayButton", game.Host.Engine.Ui.Focused?.GameObject.Name);
     }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(800, 600, false)]
+    [InlineData(800, 600, true)]
+    [InlineData(1280, 400, false)]
+    [InlineData(2560, 1080, true)]
+    [InlineData(1920, 1080, false)]
+    public void TitleTaglineAndMenuKeepApartAndOnScreenInEveryWindowShape(int width, int height, bool returning)
+    {
+        using var game = new StartScreenGame(tutorialComplete: returning, windowWidth: width, windowHeight: height, bestScore: returning ? 1200 : 0);
+        game.Host.Step(2);
+
+        var parts = new List<(string Name, UiRect Rect)>();
+        void Add(string name) => parts.Add((name, GameObject.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect()));
+        Add("VeskTitle");
+        Add("Tagline");
+        if (returning)
+        {
+            Add("BestScore");
+        }
+        else
+        {
+            Add(StartScreenScene.InstructionsName);
+        }
+
+        var buttons = FocusWalk.VisibleButtons(GameObject.Find("MenuColumn")!);
+        Assert.Equal(7, buttons.Count);   // the play or tutorial button, every entry and quit
+        buttons.ForEach(Add);
+
+        // The opening's big title lies over the sky, not over the menu.
+        var opening = GameObject.FindWithTag(GameTags.TitleAnimation)?.GetComponent<SpriteRenderer>();
+        Assert.NotNull(opening);
+        var camera = Camera.Main!;
+        var low = camera.WorldToScreenPoint(new Vector3(opening.Bounds.Min, 0f));
+        var high = camera.WorldToScreenPoint(new Vector3(opening.Bounds.Max, 0f));
+        var openingRect = new UiRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+        Assert.All(parts.FindAll(p => p.Name != "VeskTitle"), p => Assert.False(Overlap(openingRect, p.Rect), $"the opening title {openingRect} covers {p.Name} {p.Rect}"));
+
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var (name, r) = parts[i];
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{name} {r} leaves the {width}x{height} window");
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                Assert.False(Overlap(r, parts[j].Rect), $"{name} {r} and {parts[j].Name} {parts[j].Rect} overlap at {width}x{height}");
+            }
+        }
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }
