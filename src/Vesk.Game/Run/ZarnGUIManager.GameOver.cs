@@ -24,6 +24,12 @@ public sealed partial class ZarnGUIManager
         if (state)
         {
             SetGameOverButtonsInteractable(true);
+
+            // A strap left from the run would lie over the title; its offer stays on the screen's own ad button.
+            if (Screens.NotificationStrap.Instance is { IsDestroyed: false } strap && strap.GameObject.ActiveSelf)
+            {
+                strap.Dismiss();
+            }
         }
 
         var store = Exists(stateMachine) ? stateMachine : VeskStateMachine.Instance;

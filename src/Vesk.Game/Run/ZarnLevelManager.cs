@@ -352,11 +352,14 @@ public partial class ZarnLevelManager : LevelManager
         }
     }
 
-    /// <summary>Offers a rewarded ad 4 s into the run, once, when one is ready.</summary>
+    /// <summary>
+    /// Offers a rewarded ad 4 s into the run, once, when one is ready. A run already over makes
+    /// no offer: the strap would lie over the game-over screen, which has its own ad button.
+    /// </summary>
     public IEnumerator CheckForRewardAd()
     {
         yield return waitFor5;
-        if (RewardedAdReady() && Exists(StateMachine))
+        if (RewardedAdReady() && Exists(StateMachine) && !RunIsOver())
         {
             StateMachine.OpenNotificationStrap(RewardAdOfferText, rewardAd: true);
         }

@@ -115,6 +115,13 @@ public sealed class NotificationStrap : Behaviour
         GameObject.SetActive(false);
     }
 
+    /// <summary>Puts the strap away unanswered: an offer on it lapses as a timed-out one does.</summary>
+    public void Dismiss()
+    {
+        rewardAd = false;
+        CloseNotification();
+    }
+
     protected override void OnDestroy()
     {
         LiveInstance.Release(this);

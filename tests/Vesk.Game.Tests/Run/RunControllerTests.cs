@@ -199,8 +199,10 @@ public sealed class RunControllerTests
     [Fact]
     public void TheRewardAdOfferComesFourSecondsIntoTheFirstRunAndEverySecondRunAfter()
     {
+        // A countdown keeps the idle first run alive past the offer, as the restarted ones are.
         using var game = TestGame.StartRun(new TestGame.Options
         {
+            StartCountdown = 2,
             BeforeScene = g =>
             {
                 AdsService.Instance.Settings = new AdsSettings(LoadDelaySeconds: 0f);

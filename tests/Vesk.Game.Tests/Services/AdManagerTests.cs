@@ -31,6 +31,9 @@ public sealed class AdManagerTests
         game.Store.SetModal(strapPanel);
     }
 
+    // An idle run with this countdown outlives the offer's 4 s.
+    private const int OutlivesTheOffer = 2;
+
     private static ZarnAdManager Ads => ZarnAdManager.Instance!;
 
     private static string? StrapText => NotificationStrap.Instance is { } strap && strap.GameObject.ActiveSelf ? strap.Message : null;
@@ -142,12 +145,64 @@ public sealed class AdManagerTests
     public void TheManagerStartsTheServiceWithConsentSoTheRealRunOffersACard()
     {
         // The service's own timings: the first card is ready 3 s after it starts.
-        using var game = TestGame.StartRun(new TestGame.Options { BeforeScene = AddStrap });
+        using var game = TestGame.StartRun(new TestGame.Options { StartCountdown = OutlivesTheOffer, BeforeScene = AddStrap });
 
         Assert.True(AdsService.Instance.IsInitialized);
         Assert.True(AdsService.Instance.HasConsent);
         game.StepSeconds(4.1f);
         Assert.Equal(ZarnLevelManager.RewardAdOfferText, StrapText);
         Assert.True(NotificationStrap.Instance!.rewardAd);
+    }
+
+    [Theory]
+    [InlineData(2.5f, false)] // the run ends before the offer is due
+    [InlineData(4.1f, false)] // the run ends under the offer
+    [InlineData(4.1f, true)] // the offer tapped in the frame of the fatal contact
+    public void TheOfferStaysOffTheGameOverScreenAndAViewIsPaidOnce(float deathAt, bool tapped)
+    {
+        using var game = TestGame.StartRun(new TestGame.Options
+        {
+            StartCountdown = OutlivesTheOffer,
+            BeforeScene = g =>
+            {
+                AdsService.Instance.Settings = new AdsSettings(0f, 30f, 1f);
+                AddStrap(g);
+            },
+        });
+        var credits = game.Store.GetCredits();
+        game.StepSeconds(deathAt);
+        Assert.NotNull(game.Character);
+        if (tapped)
+        {
+            NotificationStrap.Instance!.CloseNotification();
+        }
+
+        game.Kill();
+        game.StepSeconds(4.2f - deathAt);
+        Assert.Equal(GameStatus.GameOver, game.GameManager.Status);
+        Assert.Null(StrapText);
+        Assert.False(NotificationStrap.Instance!.rewardAd);
+        Assert.Equal(tapped, Ads.IsAdPlaying);
+
+        if (!tapped)
+        {
+            // The game-over screen's own ad button.
+            ((ZarnGUIManager)GUIManager.Instance!).ShowRewardAd();
+            game.StepSeconds(0.25f);
+        }
+
+        game.StepSeconds(1.1f);
+        game.Press("Submit");
+        game.StepSeconds(0.25f);
+        Assert.Equal(credits + ZarnAdManager.Reward, game.Store.GetCredits());
+        if (!tapped)
+        {
+            // Told over the game-over screen; after a tap the word waits for the pause to end.
+            Assert.Equal(ZarnAdManager.CompletedText, StrapText);
+        }
+
+        game.StepSeconds(13f);
+        Assert.Null(StrapText);
+        Assert.Equal(credits + ZarnAdManager.Reward, game.Store.GetCredits());
     }
 }
