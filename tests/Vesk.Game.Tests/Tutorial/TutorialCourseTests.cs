@@ -1,3 +1,4 @@
+using Vesk.Engine.Core;
 using Vesk.Engine.Timing;
 using Vesk.Game.Player;
 using Vesk.Game.Tutorial;
@@ -24,5 +25,21 @@ public sealed class TutorialCourseTests(ITestOutputHelper output)
         // Then it goes on as an ordinary run, at full speed.
         rig.PlayUntil(() => false, 2f);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheFirstInstructionTakesThePlaceOfTheRunsOpeningHints()
+    {
+        using var rig = new CourseRig();
+        var controls = GameObject.Find("ControlsStrap")!;
+        var tip = GameObject.Find("HoverTip")!;
+        Assert.True(controls.ActiveInHierarchy && tip.ActiveInHierarchy, "the course opens with the hints");
+
+        var box = rig.Manager!.UiManager!.GameObject;
+        Assert.True(rig.PlayUntil(() => box.ActiveInHierarchy, 10f));
+        // Still well within the hints' own few seconds: only the box put them away.
+        Assert.InRange(Time.GameTime, 0f, 6f);
+        Assert.False(controls.ActiveInHierarchy);
+        Assert.False(tip.ActiveInHierarchy);
     }
 }

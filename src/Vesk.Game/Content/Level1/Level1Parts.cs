@@ -37,4 +37,7 @@ internal sealed class Level1Parts
 
     /// <summary>The HUD canvas (the HUD step); the input layer and the fire button go on it.</summary>
     public Transform Canvas { get; set; } = null!;
+
+    /// <summary>The run's opening controls strap and hover tip (the HUD step); the course's instruction box takes their place.</summary>
+    public GameObject[] OpeningHints { get; set; } = [];
 }

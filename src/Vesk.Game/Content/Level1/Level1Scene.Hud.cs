@@ -38,7 +38,7 @@ public static partial class Level1Scene
         BuildCountdown(hud, root);
         BuildLevelUpBanner(hud, root);
         // Below every screen: the run's opening strap and tip.
-        BuildRunStrap(root);
+        parts.OpeningHints = BuildRunStrap(root);
 
         // The pause screen above the game-over screen: a pause after a death shows over it.
         BuildGameOverScreen(hud, root);
@@ -268,7 +268,7 @@ public static partial class Level1Scene
     public const float RunStrapTop = TerminalPanels.StrapTop + TerminalPanels.StrapHeight + 12f;
 
     /// <summary>The run's opening strap with the controls, and a transient hover tip under it.</summary>
-    private static void BuildRunStrap(Transform root)
+    private static GameObject[] BuildRunStrap(Transform root)
     {
         var strap = Node("ControlsStrap", root);
         Place(strap, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -RunStrapTop), new Vector2(760f, 64f));
@@ -287,5 +287,6 @@ public static partial class Level1Scene
         var fade = tip.AddComponent<ZarnDestroyAfterSeconds>();
         fade.Lifetime = 2.5f;
         fade.fadeFirst = true;
+        return [strap, tip];
     }
 }

@@ -47,6 +47,8 @@ public static partial class Level1Scene
         }
 
         manager.UiManager = BuildInstructionBox(root);
+        // The box hangs where the run's opening hints are; it teaches the same controls.
+        manager.UiManager.GameObject.AddComponent<ShownInsteadOf>().Others = parts.OpeningHints;
         manager.CompleteControl = BuildCompleteControl(root, manager);
 
         managerObject.SetActive(true);
