@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
@@ -43,7 +42,7 @@ public static partial class StartScreenScene
         Place(rim, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(8000f, 6f));
         Image(rim, null, Color.FromBytes(150, 70, 45, 255));
 
-        var title = BuildTitle(root, out var menuTop);
+        var title = BuildTitle(root, out var menuTop, out var bestLine);
         var screenObject = Node("StartMenu", root);
         Stretch(screenObject);
         var screen = screenObject.AddComponent<StartScreen>();
@@ -53,6 +52,14 @@ public static partial class StartScreenScene
         var column = menu.AddComponent<MenuColumn>();
         column.Spacing = MenuSpacing;
         column.FromTop = true;
+        if (!bestLine.ActiveSelf)
+        {
+            var waiting = screenObject.AddComponent<BestScoreLine>();
+            waiting.Line = bestLine;
+            waiting.Label = bestLine.GetComponent<Text>();
+            waiting.Menu = menu.GetComponent<RectTransform>();
+            waiting.MenuTop = MenuTopUnderBest;
+        }
 
         // The store is made by the play buttons, as the first start of the game does.
         GameObject? store = null;
@@ -123,10 +130,11 @@ public static partial class StartScreenScene
     private const float BestTop = 346f;
     private const float BestHeight = 38f;
     private const float MenuGap = 8f;
+    private const float MenuTopUnderBest = BestTop + BestHeight + MenuGap;
     private const float MenuWidth = 460f;
     private const float MenuSpacing = 76f;
 
-    private static GameObject BuildTitle(Transform root, out float menuTop)
+    private static GameObject BuildTitle(Transform root, out float menuTop, out GameObject bestLine)
     {
         var title = Node("VeskTitle", root);
         Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -LogoTop), new Vector2(900f, LogoHeight));
@@ -155,18 +163,17 @@ public static partial class StartScreenScene
         taglineFade.delayTime = TitleHold + TitleFade;
         taglineFade.TransitionTime = TitleFade;
 
-        var best = VeskStateMachine.Instance?.GetHighScores() is { Count: > 0 } scores && scores[0] > 0 ? scores[0] : 0;
-        menuTop = TaglineTop + TaglineHeight + MenuGap;
-        if (best > 0)
-        {
-            menuTop = BestTop + BestHeight + MenuGap;
-            var line = Node("BestScore", root);
-            Place(line, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -BestTop), new Vector2(800f, BestHeight));
-            OverWorld(Label(line, "BEST SCORE  " + best.ToString("N0", CultureInfo.InvariantCulture), 30, Color.White, TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);
-            var glyphs = line.AddComponent<GlyphonFadeIn>();
-            glyphs.delayTime = 0.5f;
-            glyphs.TransitionTime = 1f;
-        }
+        // A returning player's best score. On the first start the store is made only after the
+        // screen is built, so the line is built hidden and shows once the save is read.
+        var best = BestScoreLine.BestOf(VeskStateMachine.Instance);
+        bestLine = Node("BestScore", root);
+        Place(bestLine, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -BestTop), new Vector2(800f, BestHeight));
+        OverWorld(Label(bestLine, BestScoreLine.Caption(best), 30, Color.White, TextAnchor.MiddleCenter, bold: true), 1.5f, 2f);
+        var glyphs = bestLine.AddComponent<GlyphonFadeIn>();
+        glyphs.delayTime = 0.5f;
+        glyphs.TransitionTime = 1f;
+        bestLine.SetActive(best > 0);
+        menuTop = best > 0 ? MenuTopUnderBest : TaglineTop + TaglineHeight + MenuGap;
 
         return title;
     }

@@ -99,6 +99,24 @@ public sealed class StartScreenTests
         Assert.Equal("PlayButton", game.Host.Engine.Ui.Focused?.GameObject.Name);
     }
 
+    [Fact]
+    public void AReturningPlayersFirstStartScreenShowsTheSavedBestScoreAboveTheMenu()
+    {
+        // Nothing of the player is in memory yet: only the save file an earlier run left.
+        using var game = new StartScreenGame(tutorialComplete: false, save: kv =>
+        {
+            kv.Save("cTutorialComplete", true);
+            kv.Save("cHighScores", new List<int> { 4321, 900, 0 });
+        });
+
+        var line = GameObject.Find("BestScore");
+        Assert.NotNull(line);
+        Assert.Equal("BEST SCORE  4,321", line.GetComponent<Text>()!.Content);
+        var lineRect = line.GetComponent<RectTransform>()!.GetScreenRect();
+        var play = GameObject.Find("PlayButton")!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(play.YMax <= lineRect.Y, $"the menu {play} is not under the line {lineRect}");
+    }
+
     [Theory]
     [InlineData(1280, 720, false)]
     [InlineData(1280, 720, true)]
