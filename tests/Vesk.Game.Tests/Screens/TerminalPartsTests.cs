@@ -60,7 +60,8 @@ public sealed class TerminalPartsTests
     [Fact]
     public void AStrapShownAgainRestartsWithTheNewText()
     {
-        using var game = TestGame.StartRun();
+        // A countdown keeps the idle run alive throughout: the game-over screen would put the strap away.
+        using var game = TestGame.StartRun(new TestGame.Options { StartCountdown = 4 });
         game.Store.OpenNotificationStrap("First");
         game.StepSeconds(3f);
         game.Store.OpenNotificationStrap("Second");
@@ -78,8 +79,10 @@ public sealed class TerminalPartsTests
     [InlineData(2560, 1080)]
     public void TheRunsRewardOfferLeavesTheOpeningControlsAndHoverTipReadable(int width, int height)
     {
+        // A countdown keeps the idle run alive past the offer.
         using var game = TestGame.StartRun(new TestGame.Options
         {
+            StartCountdown = 2,
             BeforeScene = _ =>
             {
                 Screen.Width = width;

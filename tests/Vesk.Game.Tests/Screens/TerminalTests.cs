@@ -257,7 +257,8 @@ public sealed class TerminalTests
     [Fact]
     public void TheRunOffersTheRewardStrapOnItsOwnPanel()
     {
-        using var game = TestGame.StartRun();
+        // A countdown keeps the idle run alive past the offer.
+        using var game = TestGame.StartRun(new TestGame.Options { StartCountdown = 2 });
         game.StepSeconds(4.2f);
         var strap = NotificationStrap.Instance!;
         Assert.True(strap.GameObject.ActiveInHierarchy);
