@@ -8,9 +8,10 @@ namespace Vesk.Game.Screens;
 /// A vertical list in a window: its content slides inside a viewport, following the keyboard
 /// focus, and each entry (a direct child of the content with a canvas group) is drawn and takes
 /// the pointer only while it lies wholly inside the viewport. Hidden entries stay focusable, so
-/// the arrows walk on past the edge and the list follows.
+/// the arrows walk on past the edge and the list follows. The mouse wheel over the viewport
+/// scrolls it too, without moving the focus.
 /// </summary>
-public sealed class ZarnScrollGrid : Behaviour
+public sealed class ZarnScrollGrid : Behaviour, IScrollHandler
 {
     public RectTransform? Viewport;
     public RectTransform? Content;
@@ -20,6 +21,9 @@ public sealed class ZarnScrollGrid : Behaviour
 
     /// <summary>How far one press of a scroll button moves, in canvas units.</summary>
     public float Step = 200f;
+
+    /// <summary>How far one notch of the mouse wheel moves, in canvas units: a fraction of a row, so it reads as a glide.</summary>
+    public float WheelStep = 70f;
 
     private Selectable? _lastFocused;
 
@@ -39,6 +43,9 @@ public sealed class ZarnScrollGrid : Behaviour
     public void ScrollUp() => ScrollBy(-Step);
 
     public void ScrollDown() => ScrollBy(Step);
+
+    // Natural direction: turning the wheel away from the player brings the top of the list back.
+    public void OnScroll(PointerEventData eventData) => ScrollBy(-eventData.ScrollDelta * WheelStep);
 
     /// <summary>Whether an entry of the content is drawn now.</summary>
     public bool IsShown(Transform entry) => entry.GameObject.GetComponent<CanvasGroup>() is not { Alpha: <= 0f };
