@@ -75,7 +75,7 @@ public sealed class FrameStats
     {
         if (MemorySampleFrames > 0 && Frames % MemorySampleFrames == 0)
         {
-            _memory.Add(new MemorySample(Frames, objects, behaviours, Environment.WorkingSet, GC.GetTotalMemory(false)));
+            _memory.Add(new MemorySample(Frames, objects, behaviours, Environment.WorkingSet, GC.GetTotalMemory(false), GC.GetGCMemoryInfo().TotalCommittedBytes));
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class FrameStats
             for (var i = 0; i < _memory.Count; i++)
             {
                 var m = _memory[i];
-                json.Append(c, $"{(i > 0 ? "," : "")}{{\"frame\":{m.Frame},\"objects\":{m.Objects},\"behaviours\":{m.Behaviours},\"rssMB\":{m.WorkingSetBytes / 1048576.0:0.0},\"heapMB\":{m.HeapBytes / 1048576.0:0.0}}}");
+                json.Append(c, $"{(i > 0 ? "," : "")}{{\"frame\":{m.Frame},\"objects\":{m.Objects},\"behaviours\":{m.Behaviours},\"rssMB\":{m.WorkingSetBytes / 1048576.0:0.0},\"heapMB\":{m.HeapBytes / 1048576.0:0.0},\"gcCommittedMB\":{m.GcCommittedBytes / 1048576.0:0.0}}}");
             }
 
             json.Append(']');

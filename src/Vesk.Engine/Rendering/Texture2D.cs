@@ -3,40 +3,42 @@ namespace Vesk.Engine.Rendering;
 /// <summary>
 /// An image in memory: RGBA, 8 bits a channel, straight alpha, rows from the top. Backends upload
 /// it on first use and again when <see cref="Version"/> changes. Its pixels may come later: a
-/// texture made with a fill completes them on the first read of <see cref="Pixels"/>.
+/// texture made with a fill gets them on the first read of <see cref="Pixels"/>, and holds no
+/// memory for them until then (a host that never draws never pays for them).
 /// </summary>
 public sealed class Texture2D
 {
     private static int _nextId;
 
-    private readonly byte[] _pixels;
     private readonly Lock _fillGate = new();
-    private Action<Texture2D>? _fill;
+    private byte[]? _pixels;
+    private Func<byte[]>? _fill;
 
     public Texture2D(string name, int width, int height, byte[] pixels)
+        : this(name, width, height)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        if (pixels.Length != width * height * 4)
-        {
-            throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {pixels.Length}", nameof(pixels));
-        }
-
-        Name = name;
-        Width = width;
-        Height = height;
+        CheckLength(pixels);
         _pixels = pixels;
-        Id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>
-    /// A texture whose <paramref name="pixels"/> are completed by <paramref name="fill"/>, which
-    /// runs once, on the thread that first reads <see cref="Pixels"/>, before that read returns.
+    /// A texture whose pixels <paramref name="fill"/> makes (width × height × 4 bytes). It runs
+    /// once, on the thread that first reads <see cref="Pixels"/>, before that read returns.
     /// </summary>
-    public Texture2D(string name, int width, int height, byte[] pixels, Action<Texture2D> fill)
-        : this(name, width, height, pixels)
+    public Texture2D(string name, int width, int height, Func<byte[]> fill)
+        : this(name, width, height)
     {
         _fill = fill;
+    }
+
+    private Texture2D(string name, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Name = name;
+        Width = width;
+        Height = height;
+        Id = Interlocked.Increment(ref _nextId);
     }
 
     public string Name { get; }
@@ -47,21 +49,10 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>The pixels, completed first if they are still to come.</summary>
-    public byte[] Pixels
-    {
-        get
-        {
-            if (Volatile.Read(ref _fill) is not null)
-            {
-                Complete();
-            }
+    /// <summary>The pixels, made first if they are still to come.</summary>
+    public byte[] Pixels => Volatile.Read(ref _fill) is null ? _pixels! : Complete();
 
-            return _pixels;
-        }
-    }
-
-    /// <summary>Whether the pixels are complete (a read of <see cref="Pixels"/> would not wait).</summary>
+    /// <summary>Whether the pixels are made (a read of <see cref="Pixels"/> would not wait).</summary>
     public bool IsComplete => Volatile.Read(ref _fill) is null;
 
     public int Version { get; private set; }
@@ -69,18 +60,30 @@ public sealed class Texture2D
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
     public void MarkChanged() => Version++;
 
-    private void Complete()
+    private byte[] Complete()
     {
         lock (_fillGate)
         {
             var fill = _fill;
-            if (fill is null)
+            if (fill is not null)
             {
-                return;
+                var pixels = fill();
+                CheckLength(pixels);
+                _pixels = pixels;
+
+                // Published after the pixels, so a reader that sees no fill sees them.
+                Volatile.Write(ref _fill, null);
             }
 
-            fill(this);
-            Volatile.Write(ref _fill, null);
+            return _pixels!;
+        }
+    }
+
+    private void CheckLength(byte[] pixels)
+    {
+        if (pixels.Length != Width * Height * 4)
+        {
+            throw new ArgumentException($"Texture '{Name}' needs {Width * Height * 4} bytes, got {pixels.Length}", nameof(pixels));
         }
     }
 }

@@ -158,6 +158,15 @@ public partial class ZarnLevelManager : LevelManager
         }
 
         var gameManager = GameManager.Instance;
+
+        // A pause taken earlier in this frame (the reward offer tapped, the pause button) ends with
+        // the run: the game-over screen is the one screen shown, and leaving a pause never brings
+        // back the running state of a run that is over.
+        if (Exists(gameManager) && gameManager.Status == GameStatus.Paused)
+        {
+            gameManager.UnPause();
+        }
+
         SetGameOver(gameManager);
         GameEventBus.Trigger("GameOver");
 

@@ -15,6 +15,8 @@ public sealed class ZarnInstructions : Behaviour
         firstRun = Prefs.GetInt(FirstRunKey);
         if (firstRun != 0)
         {
+            // Hidden at once: the removal comes at the end of the frame, after the frame is drawn.
+            GameObject.SetActive(false);
             Destroy(GameObject);
             return;
         }

@@ -8,12 +8,13 @@ public sealed class TextureFillTests
     public void ATextureWhosePixelsComeLaterFillsThemOnceBeforeTheFirstReadReturns()
     {
         var fills = 0;
-        var pixels = new byte[2 * 2 * 4];
-        var texture = new Texture2D("late", 2, 2, pixels, _ =>
+        var texture = new Texture2D("late", 2, 2, () =>
         {
             Interlocked.Increment(ref fills);
             Thread.Yield();
+            var pixels = new byte[2 * 2 * 4];
             pixels.AsSpan().Fill(200);
+            return pixels;
         });
         Assert.False(texture.IsComplete);
 
@@ -24,5 +25,14 @@ public sealed class TextureFillTests
         Assert.Equal(1, fills);
         Assert.True(texture.IsComplete);
         Assert.All(reads, read => Assert.All(read, b => Assert.Equal(200, b)));
+    }
+
+    [Fact]
+    public void AFillOfTheWrongSizeIsRefusedAndTheTextureStaysIncomplete()
+    {
+        var texture = new Texture2D("short", 4, 4, () => new byte[4 * 4 * 3]);
+
+        Assert.Throws<ArgumentException>(() => texture.Pixels);
+        Assert.False(texture.IsComplete);
     }
 }

@@ -116,6 +116,28 @@ public sealed class PauseScreenTests
     }
 
     [Fact]
+    public void APausePressedInTheFrameOfTheDeathGivesWayToTheGameOverScreen()
+    {
+        using var game = TestGame.StartRun();
+        game.StepSeconds(0.5f);
+
+        // The on-screen pause button is answered before the frame's fatal contact.
+        InputManager.Instance!.PauseButtonDown();
+        game.Kill();
+        game.Step();
+        Assert.Equal(GameStatus.GameOver, game.GameManager.Status);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Hud.PauseScreen!.ActiveSelf);
+        Assert.True(Hud.GameOverScreen!.ActiveSelf);
+        Assert.Equal("RestartButton", game.Host.Engine.Ui.Focused!.GameObject.Name);
+
+        // The score stands still behind the screen.
+        var points = game.GameManager.Points;
+        game.StepSeconds(1f);
+        Assert.Equal(points, game.GameManager.Points);
+    }
+
+    [Fact]
     public void TheKeyboardReachesEveryPauseButtonAndAWindowHookShowsOnlyOnceWired()
     {
         using var game = TestGame.StartRun();

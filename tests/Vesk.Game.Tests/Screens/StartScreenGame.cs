@@ -3,6 +3,7 @@ using Vesk.Engine.Rendering;
 using Vesk.Game.Content;
 using Vesk.Game.Progression;
 using Vesk.Game.Screens;
+using Vesk.Game.Tutorial;
 using Vesk.Platform.Persistence;
 using Vesk.Platform.Services;
 using Vesk.Testing;
@@ -12,7 +13,7 @@ namespace Vesk.Game.Tests.Screens;
 /// <summary>The game as it opens: every scene registered and "StartScreen" loaded, as the desktop starts it.</summary>
 internal sealed class StartScreenGame : IDisposable
 {
-    public StartScreenGame(bool tutorialComplete = true, Action<StartScreen>? afterBuild = null, int windowWidth = 0, int windowHeight = 0, int bestScore = 0, Action<KeyValueStore>? save = null)
+    public StartScreenGame(bool tutorialComplete = true, Action<StartScreen>? afterBuild = null, int windowWidth = 0, int windowHeight = 0, int bestScore = 0, Action<KeyValueStore>? save = null, bool launchedBefore = false)
     {
         GameServicesClient.ResetInstance();
         Host = new TestHost();
@@ -25,6 +26,11 @@ internal sealed class StartScreenGame : IDisposable
         GameScenes.Register(Host.Host);
         // What an earlier run of the game left in the save file, read as the game starts.
         save?.Invoke(KeyValueStore.Shared);
+        if (launchedBefore)
+        {
+            Prefs.SetInt(ZarnInstructions.FirstRunKey, 1);
+        }
+
         if (tutorialComplete)
         {
             // A player who did the tutorial in an earlier run of the game.

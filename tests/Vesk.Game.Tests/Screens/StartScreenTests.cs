@@ -118,6 +118,31 @@ public sealed class StartScreenTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheFirstRunPanelIsDrawnFromTheFirstFrameOfTheFirstLaunchAndNeverOnALaterOne(bool launchedBefore, bool drawn)
+    {
+        // The rig has run the first frame: its drawing is the first thing the player sees.
+        using var game = new StartScreenGame(tutorialComplete: launchedBefore, launchedBefore: launchedBefore);
+        Assert.Equal(drawn, DrawsText(game, "NEW ON MARS?"));
+        game.Host.Step(30);
+        Assert.Equal(drawn, DrawsText(game, "NEW ON MARS?"));
+    }
+
+    private static bool DrawsText(StartScreenGame game, string text)
+    {
+        foreach (var command in game.Host.Engine.Ui.DrawList.Commands)
+        {
+            if (command.Kind == UiDrawKind.Text && command.Text == text)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    [Theory]
     [InlineData(1280, 720, false)]
     [InlineData(1280, 720, true)]
     [InlineData(800, 600, false)]

@@ -195,14 +195,18 @@ public sealed class AdManagerTests
         game.Press("Submit");
         game.StepSeconds(0.25f);
         Assert.Equal(credits + ZarnAdManager.Reward, game.Store.GetCredits());
-        if (!tapped)
-        {
-            // Told over the game-over screen; after a tap the word waits for the pause to end.
-            Assert.Equal(ZarnAdManager.CompletedText, StrapText);
-        }
+        // Told over the game-over screen: a tap in the frame of the death left no pause behind.
+        Assert.Equal(ZarnAdManager.CompletedText, StrapText);
 
         game.StepSeconds(13f);
         Assert.Null(StrapText);
         Assert.Equal(credits + ZarnAdManager.Reward, game.Store.GetCredits());
+
+        // A pause on the game-over screen and out of it: the run is still over.
+        game.Escape();
+        game.Escape();
+        game.Step();
+        Assert.Equal(GameStatus.GameOver, game.GameManager.Status);
+        Assert.True(GUIManager.Instance!.GameOverScreen!.ActiveSelf);
     }
 }

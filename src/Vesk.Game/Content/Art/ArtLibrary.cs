@@ -218,9 +218,9 @@ public sealed partial class ArtLibrary
             for (var page = 0; page < pageCount; page++)
             {
                 // The last page is cut to what it holds; power-of-two heights are not needed.
-                var pixels = new byte[AtlasSize * pageHeights[page] * 4];
                 var members = onPage[page];
-                var texture = new Texture2D($"Art/atlas_{textures.Count}", AtlasSize, pageHeights[page], pixels, _ => FillPage(production, recipes, members, pixels));
+                var height = pageHeights[page];
+                var texture = new Texture2D($"Art/atlas_{textures.Count}", AtlasSize, height, () => FillPage(production, recipes, members, height));
                 textures.Add(texture);
                 foreach (var (index, x, y) in members)
                 {
@@ -238,9 +238,9 @@ public sealed partial class ArtLibrary
                 continue;
             }
 
+            // The production's own pixels serve: nothing writes to them once made.
             var index = i;
-            var pixels = new byte[r.PixelWidth * r.PixelHeight * 4];
-            var texture = new Texture2D("Art/" + r.Name, r.PixelWidth, r.PixelHeight, pixels, _ => Buffer.BlockCopy(production.Take(index), 0, pixels, 0, pixels.Length));
+            var texture = new Texture2D("Art/" + r.Name, r.PixelWidth, r.PixelHeight, () => production.Take(index));
             textures.Add(texture);
             sprites[r.Name] = new Sprite(r.Name, texture, r.PixelsPerUnit, r.Pivot);
         }
@@ -248,8 +248,9 @@ public sealed partial class ArtLibrary
         return (sprites, textures);
     }
 
-    private static void FillPage(ArtProduction production, IReadOnlyList<ArtRecipe> recipes, List<(int Recipe, int X, int Y)> members, byte[] page)
+    private static byte[] FillPage(ArtProduction production, IReadOnlyList<ArtRecipe> recipes, List<(int Recipe, int X, int Y)> members, int height)
     {
+        var page = new byte[AtlasSize * height * 4];
         foreach (var (index, x, y) in members)
         {
             var r = recipes[index];
@@ -260,5 +261,7 @@ public sealed partial class ArtLibrary
                 Buffer.BlockCopy(source, row * w * 4, page, (((y + row) * AtlasSize) + x) * 4, w * 4);
             }
         }
+
+        return page;
     }
 }
