@@ -7,9 +7,10 @@ namespace Vesk.Game.Screens;
 /// <summary>
 /// A vertical list in a window: its content slides inside a viewport, following the keyboard
 /// focus, and each entry (a direct child of the content with a canvas group) is drawn and takes
-/// the pointer only while it lies wholly inside the viewport. Hidden entries stay focusable, so
-/// the arrows walk on past the edge and the list follows. The mouse wheel over the viewport
-/// scrolls it too, without moving the focus.
+/// the pointer only while some of it lies inside the viewport (which clips it, with a
+/// <see cref="RectMask"/>, at the edges). Hidden entries stay focusable, so the arrows walk on
+/// past the edge and the list follows. The mouse wheel over the viewport scrolls it too,
+/// without moving the focus.
 /// </summary>
 public sealed class ZarnScrollGrid : Behaviour, IScrollHandler
 {
@@ -47,7 +48,7 @@ public sealed class ZarnScrollGrid : Behaviour, IScrollHandler
     // Natural direction: turning the wheel away from the player brings the top of the list back.
     public void OnScroll(PointerEventData eventData) => ScrollBy(-eventData.ScrollDelta * WheelStep);
 
-    /// <summary>Whether an entry of the content is drawn now.</summary>
+    /// <summary>Whether an entry of the content is drawn now (whole, or cut at the viewport's edge).</summary>
     public bool IsShown(Transform entry) => entry.GameObject.GetComponent<CanvasGroup>() is not { Alpha: <= 0f };
 
     protected override void OnEnable()
@@ -168,7 +169,7 @@ public sealed class ZarnScrollGrid : Behaviour, IScrollHandler
             }
 
             var box = rect.GetCanvasRect();
-            var inside = box.Y >= view.Y - 0.5f && box.YMax <= view.YMax + 0.5f;
+            var inside = box.YMax > view.Y + 0.5f && box.Y < view.YMax - 0.5f;
             group.Alpha = inside ? 1f : 0f;
             group.BlocksRaycasts = inside;
         }

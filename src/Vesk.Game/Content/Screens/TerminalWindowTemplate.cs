@@ -90,6 +90,7 @@ public static class TerminalWindowTemplate
     {
         var viewport = TopLeft("TileViewport", p, GridX, GridY, GridWidth, GridHeight);
         InsetBox(viewport).RaycastTarget = true;
+        viewport.AddComponent<RectMask>();
         var content = Node("TileContent", viewport.Transform);
         var contentRect = Place(content, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(GridWidth, 100f));
 
