@@ -68,6 +68,14 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>The mouse wheel turned with the pointer at a screen point: notches, positive away from the player; then one frame.</summary>
+    public void Wheel(Vector2 screenPoint, float notches)
+    {
+        Engine.InputState.MovePointer(screenPoint);
+        Engine.InputState.ScrollWheel(notches);
+        Step();
+    }
+
     public void Dispose()
     {
         Host.Dispose();

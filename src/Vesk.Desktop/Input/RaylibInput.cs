@@ -113,10 +113,19 @@ internal sealed class RaylibInput
 
         var mouse = Raylib.GetMousePosition();
         var tapped = Tapped(MouseButton.Left);
+        // The vertical wheel alone: a sideways tilt or swipe must not scroll a list up or down.
+        var wheel = Raylib.GetMouseWheelMoveV().Y;
         var anyPress = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || tapped;
-        if (_cursor.Read(mouse, Raylib.IsCursorOnScreen(), anyPress))
+        // A wheel turn is the player using the mouse: the engine needs to know what it is over.
+        if (_cursor.Read(mouse, Raylib.IsCursorOnScreen(), anyPress || wheel != 0f))
         {
             input.MovePointer(new Vector2(mouse.X * pointerScale.X, drawHeight - (mouse.Y * pointerScale.Y)));
+        }
+
+        if (wheel != 0f)
+        {
+            input.ScrollWheel(wheel);
+            input.NoteDevice(InputDevice.Mouse);
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || tapped)

@@ -17,6 +17,9 @@ public static class GameInput
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
 
+    /// <summary>The mouse wheel's turn this frame, in notches; positive away from the player.</summary>
+    public static float ScrollDelta => State.ScrollDelta;
+
     public static bool GetPointer(int index = 0) => State.GetPointer(index);
 
     /// <summary>The device the player last pressed something on.</summary>

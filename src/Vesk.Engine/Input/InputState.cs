@@ -21,6 +21,13 @@ public sealed class InputState
     public void NoteDevice(InputDevice device) => LastDevice = device;
 
     private Vector2 _pendingPointer;
+    private float _pendingScroll;
+
+    /// <summary>
+    /// How far the mouse wheel turned this frame, in notches (fractions from smooth wheels and
+    /// touchpads): positive away from the player, negative towards them.
+    /// </summary>
+    public float ScrollDelta { get; private set; }
 
     /// <summary>Set by the UI when an interactable element took this frame's pointer press.</summary>
     public bool PointerTakenByUi { get; internal set; }
@@ -31,6 +38,9 @@ public sealed class InputState
     public void Release(string button) => Get(button).PendingUp = true;
 
     public void MovePointer(Vector2 screenPosition) => _pendingPointer = screenPosition;
+
+    /// <summary>Queues a turn of the wheel; turns queued between two frames add up.</summary>
+    public void ScrollWheel(float notches) => _pendingScroll += notches;
 
     public void PressPointer(int index = 0) => _pointer[index].PendingDown = true;
 
@@ -92,6 +102,8 @@ public sealed class InputState
         }
 
         PointerPosition = _pendingPointer;
+        ScrollDelta = _pendingScroll;
+        _pendingScroll = 0f;
         PointerTakenByUi = false;
     }
 

@@ -18,6 +18,9 @@ public sealed class PointerEventData
     /// <summary>The pointer button (0: primary).</summary>
     public int Button { get; internal set; }
 
+    /// <summary>The wheel's turn this frame, in notches; positive away from the player.</summary>
+    public float ScrollDelta { get; internal set; }
+
     /// <summary>The object that took the current press, or null.</summary>
     public GameObject? PointerPress { get; internal set; }
 }

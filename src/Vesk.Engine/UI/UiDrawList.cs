@@ -28,6 +28,15 @@ public sealed class UiDrawList
         Count = 0;
     }
 
+    internal void Set(int index, in UiDrawCommand command) => _commands[index] = command;
+
+    /// <summary>Drops the commands from <paramref name="count"/> on.</summary>
+    internal void Truncate(int count)
+    {
+        Array.Clear(_commands, count, Count - count);
+        Count = count;
+    }
+
     internal void Add(in UiDrawCommand command)
     {
         if (Count == _commands.Length)

@@ -397,10 +397,17 @@ public sealed partial class UiWorld
         var pad = w * 1.5f;
         var outer = new UiRect(r.X - pad, r.Y - pad, r.Width + (2f * pad), r.Height + (2f * pad));
         var color = FocusColor with { A = FocusColor.A * alpha };
+        var first = _drawList.Count;
         AddSolid(new UiRect(outer.X, outer.YMax - w, outer.Width, w), color);
         AddSolid(new UiRect(outer.X, outer.Y, outer.Width, w), color);
         AddSolid(new UiRect(outer.X, outer.Y + w, w, outer.Height - (2f * w)), color);
         AddSolid(new UiRect(outer.XMax - w, outer.Y + w, w, outer.Height - (2f * w)), color);
+        if (_clipping)
+        {
+            // The frame sits outside its element: an element at the mask's edge keeps it whole,
+            // one cut by the edge has its frame cut there too.
+            ClipFrom(first, new UiRect(_clip.X - pad, _clip.Y - pad, _clip.Width + (2f * pad), _clip.Height + (2f * pad)));
+        }
     }
 
     private void AddSolid(UiRect rect, Color color) =>

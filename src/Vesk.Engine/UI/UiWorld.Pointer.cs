@@ -27,9 +27,9 @@ public sealed partial class UiWorld
     /// <summary>
     /// Routes the primary pointer before any update. The top-most raycast target under the
     /// pointer (by canvas sort order, then hierarchy order) is hit; the nearest object from it
-    /// upwards with a pointer handler takes the press. A hit without a handler stops the UI
-    /// below it but leaves the press to the game. While the UI owns a press, through its
-    /// release, <see cref="Input.InputState.PointerTakenByUi"/> is set.
+    /// upwards with a pointer handler takes the press, and the nearest scroll handler the
+    /// wheel. A hit without a handler stops the UI below it but leaves the press to the game.
+    /// While the UI owns a press, through its release, <see cref="Input.InputState.PointerTakenByUi"/> is set.
     /// </summary>
     internal void ProcessPointer(GameEngine engine)
     {
@@ -37,10 +37,14 @@ public sealed partial class UiWorld
         var position = input.PointerPosition;
         var down = input.GetPointerDown(0);
         var up = input.GetPointerUp(0);
-        _pointerMoved = position != _lastPointer || down;
+        var scroll = input.ScrollDelta;
+        // A wheel frame is no move, so the wheel never hands the keyboard focus to whatever it
+        // brings under the pointer (nor does the pointer's first report, sent with a wheel turn).
+        _pointerMoved = down || (position != _lastPointer && scroll == 0f);
         _lastPointer = position;
         _eventData.Position = position;
         _eventData.Button = 0;
+        _eventData.ScrollDelta = scroll;
 
         if (OpenDropdown is not null || _dropdownOwnsPress)
         {
@@ -52,6 +56,10 @@ public sealed partial class UiWorld
         var hit = HitTest(position, out var root);
         var target = hit is null ? null : FindHandler(hit.GameObject, root);
         SetHovered(engine, target);
+        if (scroll != 0f && hit is not null)
+        {
+            Scroll(engine, hit.GameObject, root);
+        }
 
         if (down)
         {
@@ -125,6 +133,38 @@ public sealed partial class UiWorld
         }
 
         return null;
+    }
+
+    /// <summary>Hands the wheel's turn to the nearest scroll handler from the hit upwards (within its canvas).</summary>
+    private void Scroll(GameEngine engine, GameObject from, Transform? root)
+    {
+        for (var t = from.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not IScrollHandler handler || !IsLive(components[i]))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    handler.OnScroll(_eventData);
+                }
+                catch (Exception e) when (e is not CallbackException)
+                {
+                    engine.ReportException(e, components[i], "OnScroll");
+                }
+
+                return;
+            }
+
+            if (t == root)
+            {
+                return;
+            }
+        }
     }
 
     private static bool HasHandler(GameObject go)

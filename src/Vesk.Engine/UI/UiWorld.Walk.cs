@@ -10,6 +10,8 @@ public sealed partial class UiWorld
     private Graphic? _hit;
     private Transform? _hitRoot;
     private Transform? _walkRoot;
+    private UiRect _clip;
+    private bool _clipping;
 
     private enum WalkMode
     {
@@ -26,6 +28,7 @@ public sealed partial class UiWorld
         }
 
         _walkRoot = canvas.Transform;
+        _clipping = false;
         var frame = canvas.ResolveFrame();
         Walk(canvas.Transform, frame, 1f, true, true, isRoot: true);
         _walkRoot = null;
@@ -40,10 +43,17 @@ public sealed partial class UiWorld
         }
 
         var frame = isRoot ? parentFrame : UiLayout.ResolveChild(parentFrame, t);
+        var outerClip = _clip;
+        var outerClipping = _clipping;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
+            if (components[i] is RectMask { IsActiveAndEnabled: true })
+            {
+                _clip = _clipping ? _clip.Intersect(frame.ScreenRect) : frame.ScreenRect;
+                _clipping = true;
+            }
+            else if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
             {
                 if (group.IgnoreParentGroups)
                 {
@@ -71,10 +81,16 @@ public sealed partial class UiWorld
             {
                 if (alpha > 0f)
                 {
+                    var first = _drawList.Count;
                     graphic.Emit(this, frame, alpha);
+                    if (_clipping)
+                    {
+                        ClipFrom(first, _clip);
+                    }
                 }
             }
-            else if (graphic.RaycastTarget && blocks && interactable && frame.ScreenRect.Contains(_hitPoint))
+            else if (graphic.RaycastTarget && blocks && interactable && frame.ScreenRect.Contains(_hitPoint)
+                && (!_clipping || _clip.Contains(_hitPoint)))
             {
                 // Later in the walk is drawn later, so on top.
                 _hit = graphic;
@@ -87,6 +103,9 @@ public sealed partial class UiWorld
         {
             Walk(children[i], frame, alpha, interactable, blocks, isRoot: false);
         }
+
+        _clip = outerClip;
+        _clipping = outerClipping;
 
         // Over the element and its caption, so the focus reads on any button art.
         if (_mode == WalkMode.Draw && go == _focusFrameObject && alpha > 0f)

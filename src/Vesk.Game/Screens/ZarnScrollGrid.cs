@@ -7,10 +7,12 @@ namespace Vesk.Game.Screens;
 /// <summary>
 /// A vertical list in a window: its content slides inside a viewport, following the keyboard
 /// focus, and each entry (a direct child of the content with a canvas group) is drawn and takes
-/// the pointer only while it lies wholly inside the viewport. Hidden entries stay focusable, so
-/// the arrows walk on past the edge and the list follows.
+/// the pointer only while some of it lies inside the viewport (which clips it, with a
+/// <see cref="RectMask"/>, at the edges). Hidden entries stay focusable, so the arrows walk on
+/// past the edge and the list follows. The mouse wheel over the viewport scrolls it too,
+/// without moving the focus.
 /// </summary>
-public sealed class ZarnScrollGrid : Behaviour
+public sealed class ZarnScrollGrid : Behaviour, IScrollHandler
 {
     public RectTransform? Viewport;
     public RectTransform? Content;
@@ -20,6 +22,9 @@ public sealed class ZarnScrollGrid : Behaviour
 
     /// <summary>How far one press of a scroll button moves, in canvas units.</summary>
     public float Step = 200f;
+
+    /// <summary>How far one notch of the mouse wheel moves, in canvas units: a fraction of a row, so it reads as a glide.</summary>
+    public float WheelStep = 70f;
 
     private Selectable? _lastFocused;
 
@@ -40,7 +45,10 @@ public sealed class ZarnScrollGrid : Behaviour
 
     public void ScrollDown() => ScrollBy(Step);
 
-    /// <summary>Whether an entry of the content is drawn now.</summary>
+    // Natural direction: turning the wheel away from the player brings the top of the list back.
+    public void OnScroll(PointerEventData eventData) => ScrollBy(-eventData.ScrollDelta * WheelStep);
+
+    /// <summary>Whether an entry of the content is drawn now (whole, or cut at the viewport's edge).</summary>
     public bool IsShown(Transform entry) => entry.GameObject.GetComponent<CanvasGroup>() is not { Alpha: <= 0f };
 
     protected override void OnEnable()
@@ -161,7 +169,7 @@ public sealed class ZarnScrollGrid : Behaviour
             }
 
             var box = rect.GetCanvasRect();
-            var inside = box.Y >= view.Y - 0.5f && box.YMax <= view.YMax + 0.5f;
+            var inside = box.YMax > view.Y + 0.5f && box.Y < view.YMax - 0.5f;
             group.Alpha = inside ? 1f : 0f;
             group.BlocksRaycasts = inside;
         }

@@ -161,4 +161,37 @@ public sealed class DrawListTests
         Assert.Equal(new Vector4(8f, 6f, 8f, 6f), commands[0].SliceBorderPixels);
         Assert.Null(commands[1].Sprite);
     }
+
+    [Fact]
+    public void AMaskCutsPlainImagesAtItsEdgeDropsWhatCannotBeCutAndTakesThePointerOnlyInside()
+    {
+        using var scene = new UiScene();
+        var canvas = UiScene.Canvas();
+        var mask = UiScene.Element("List", canvas.Transform, 0, 0, 400, 400);
+        mask.AddComponent<RectMask>();
+        var texture = new Texture2D("icon", 64, 64, new byte[64 * 64 * 4]);
+        UiScene.Element("Inside", mask.Transform, 10, 10, 100, 100).AddComponent<Image>();
+        var icon = UiScene.Element("Across", mask.Transform, 300, 300, 200, 200).AddComponent<Image>();
+        icon.Sprite = new Sprite("icon", texture, 0, 0, 64, 64);
+        UiScene.Element("Outside", mask.Transform, 500, 0, 100, 100).AddComponent<Image>();
+        UiScene.Element("Caption", mask.Transform, 10, 10, 100, 40).AddComponent<Text>().Content = "whole";
+        UiScene.Element("CutCaption", mask.Transform, 10, 380, 100, 40).AddComponent<Text>().Content = "cut";
+        var clicks = 0;
+        UiScene.Button("Row", mask.Transform, 350, 0, 100, 100, () => clicks++);
+        UiScene.Element("After", canvas.Transform, 500, 0, 100, 100).AddComponent<Image>();
+
+        scene.Host.Step();
+
+        var images = scene.Commands(UiDrawKind.Image);
+        Assert.Equal(
+            [new UiRect(10f, 10f, 100f, 100f), new UiRect(300f, 300f, 100f, 100f), new UiRect(350f, 0f, 50f, 100f), new UiRect(500f, 0f, 100f, 100f)],
+            images.ConvertAll(c => c.Rect));
+        // The sprite's bottom left quarter: texture rows run from the top, so it starts halfway down.
+        Assert.Equal(new UiRect(0f, 32f, 32f, 32f), images[1].SourceRect);
+        Assert.Equal(["whole"], scene.Commands(UiDrawKind.Text).ConvertAll(c => c.Text));
+
+        Assert.False(scene.Click(new Vector2(420f, 50f)));
+        Assert.True(scene.Click(new Vector2(380f, 50f)));
+        Assert.Equal(1, clicks);
+    }
 }

@@ -180,6 +180,42 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void TheWheelGoesToTheNearestListUnderThePointerForOneFrameAndMakesNoPressTarget()
+    {
+        using var scene = new UiScene();
+        var canvas = UiScene.Canvas();
+        var outer = UiScene.Element("Outer", canvas.Transform, 0, 0, 1000, 600);
+        outer.AddComponent<Image>();
+        var outerWheel = outer.AddComponent<WheelRecorder>();
+        var inner = UiScene.Element("Inner", outer.Transform, 100, 100, 400, 400);
+        inner.AddComponent<Image>();
+        var innerWheel = inner.AddComponent<WheelRecorder>();
+        UiScene.Button("Row", inner.Transform, 0, 0, 400, 100);
+        UiScene.Button("Elsewhere", canvas.Transform, 1200, 0, 300, 100);
+
+        scene.Wheel(new Vector2(150f, 150f), -1.5f); // over a row of the inner list
+        scene.Wheel(new Vector2(300f, 450f), 1f);    // over the inner list between rows
+        scene.Host.Step(3);
+        Assert.Equal([-1.5f, 1f], innerWheel.Turns);
+        Assert.Empty(outerWheel.Turns);
+
+        scene.Wheel(new Vector2(800f, 300f), 2f);    // over the outer list only
+        scene.Wheel(new Vector2(1300f, 50f), 2f);    // over a button of no list
+        scene.Wheel(new Vector2(1700f, 900f), 2f);   // over nothing
+        Assert.Equal([2f], outerWheel.Turns);
+        Assert.Equal(2, innerWheel.Turns.Count);
+
+        Assert.False(scene.Click(new Vector2(300f, 450f)));
+    }
+
+    private sealed class WheelRecorder : Behaviour, IScrollHandler
+    {
+        public List<float> Turns { get; } = [];
+
+        public void OnScroll(PointerEventData eventData) => Turns.Add(eventData.ScrollDelta);
+    }
+
     private sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> Events { get; } = [];

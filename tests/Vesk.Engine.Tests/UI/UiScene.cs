@@ -83,6 +83,14 @@ internal sealed class UiScene : IDisposable
         return taken;
     }
 
+    /// <summary>The wheel turned by some notches with the pointer at a point, then one frame.</summary>
+    public void Wheel(Vector2 screenPoint, float notches)
+    {
+        Host.Engine.InputState.MovePointer(screenPoint);
+        Host.Engine.InputState.ScrollWheel(notches);
+        Host.Step();
+    }
+
     public List<UiDrawCommand> Commands(UiDrawKind kind)
     {
         var found = new List<UiDrawCommand>();

@@ -47,7 +47,7 @@ public sealed class TerminalTests
         s.FocusOn("Tile no_cooldowns", "UIDown");
         s.FocusOn("Tile always_day", "UIRight");
         var entry = s.Tile("always_day").Transform.Parent!;
-        Assert.True(s.Terminal.GetComponent<ZarnScrollGrid>()!.IsShown(entry));
+        Assert.True(s.Terminal.GetComponentInChildren<ZarnScrollGrid>()!.IsShown(entry));
         s.Submit();
 
         var modal = TerminalSession.Modal(VeskStateMachine.ConfirmationModalName);
@@ -102,7 +102,7 @@ public sealed class TerminalTests
     {
         using var s = new TerminalSession(credits: 6000);
         s.OpenTerminal();
-        var scroller = s.Terminal.GetComponent<ZarnScrollGrid>()!;
+        var scroller = s.Terminal.GetComponentInChildren<ZarnScrollGrid>()!;
         var tile = s.Tile("void_violet");
         Assert.False(scroller.IsShown(tile.Transform.Parent!));
         s.Game.Host.Click(tile.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
@@ -118,6 +118,61 @@ public sealed class TerminalTests
         s.Game.Host.Click(tile.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center);
         Assert.Equal("Unlock the Void Violet weaponskin For", TerminalSession.Modal(VeskStateMachine.ConfirmationModalName).cmTitle!.Content);
     }
+
+    // Turns of the wheel (negative: towards the player, down the list) over an element of the
+    // window; the grid ends that many wheel steps from its top, or from its bottom.
+    [Theory]
+    [InlineData("Tile blaster", new[] { -1f }, 1f, false)]
+    [InlineData("Header GUNS", new[] { -1f, -0.5f }, 1.5f, false)] // between tiles, and a touchpad's half notch
+    [InlineData("Tile blaster", new[] { 1f }, 0f, false)]          // already at the top
+    [InlineData("Tile blaster", new[] { -100f }, 0f, true)]
+    [InlineData("Tile blaster", new[] { -100f, 1f }, 1f, true)]    // back up from the bottom
+    [InlineData("Equipped GUN", new[] { -1f }, 0f, false)]         // beside the grid
+    [InlineData("ScrollDownButton", new[] { -3f }, 0f, false)]     // over a button of no list
+    public void TheWheelScrollsTheGridUnderThePointerByAFractionOfARowWithinItsEnds(string over, float[] turns, float steps, bool fromBottom)
+    {
+        using var s = new TerminalSession();
+        s.OpenTerminal();
+        var grid = s.Terminal.GetComponentInChildren<ZarnScrollGrid>()!;
+        Assert.InRange(grid.WheelStep, grid.Step / 5f, grid.Step / 2f);
+        var point = s.Terminal.GetComponentsInChildren<Engine.UI.RectTransform>().Single(r => r.GameObject.Name == over).GetScreenRect().Center;
+
+        foreach (var turn in turns)
+        {
+            s.Game.Host.Wheel(point, turn);
+        }
+
+        var expected = fromBottom ? grid.MaxOffset - (steps * grid.WheelStep) : steps * grid.WheelStep;
+        Assert.Equal(expected, grid.Offset, 0.01f);
+    }
+
+    [Fact]
+    public void TheWheelLeavesTheKeyboardFocusWhereItIsAndTheNextArrowBringsTheFocusBackIntoView()
+    {
+        using var s = new TerminalSession();
+        s.OpenTerminal();
+        var grid = s.Terminal.GetComponentInChildren<ZarnScrollGrid>()!;
+        var first = s.Focused!;
+        var over = s.Tile("laser").GetComponent<Engine.UI.RectTransform>()!.GetScreenRect().Center;
+
+        for (var i = 0; i < 4; i++)
+        {
+            s.Game.Host.Wheel(over, -1f);
+        }
+
+        s.Game.Step(5);
+        Assert.Same(first, s.Focused);
+        Assert.False(grid.IsShown(first.Transform.Parent!));
+        var scrolled = grid.Offset;
+
+        s.FocusOn("Tile " + NextRowTile(s), "UIDown");
+        Assert.True(grid.IsShown(s.Focused!.Transform.Parent!));
+        Assert.True(grid.Offset < scrolled);
+    }
+
+    // The tile under the first one: the first of the second row of guns.
+    private static string NextRowTile(TerminalSession s) =>
+        s.Terminal.GetComponentsInChildren<ZarnTerminalItemHandler>()[Content.Screens.TerminalWindowTemplate.Columns].TerminalItem!.ItemID;
 
     [Fact]
     public void OwnedTilesEquipAndTheEquippedModifierSwitchesOffWhileOtherEquippedItemsStay()

@@ -60,7 +60,7 @@ public static class TerminalWindowTemplate
         BuildCounter(p);
         var closeButton = SmallButton(p, "CloseTerminalButton", "CLOSE", PanelWidth - 230f, 26f, 200f, 64f, close);
 
-        var grid = BuildGrid(window, p, catalogue);
+        var grid = BuildGrid(p, catalogue);
         BuildChips(p, grid);
         BuildEquipped(p);
         BuildUnlockHint(p, catalogue);
@@ -86,10 +86,11 @@ public static class TerminalWindowTemplate
         counter.UniversalCreditsUI = Label(value, "0 UCs", 36, Color.White, TextAnchor.MiddleRight, bold: true);
     }
 
-    private static (ZarnScrollGrid Scroller, Selectable? FirstTile, float[] GroupOffsets) BuildGrid(GameObject window, Transform p, IReadOnlyList<ZarnTerminalItem> catalogue)
+    private static (ZarnScrollGrid Scroller, Selectable? FirstTile, float[] GroupOffsets) BuildGrid(Transform p, IReadOnlyList<ZarnTerminalItem> catalogue)
     {
         var viewport = TopLeft("TileViewport", p, GridX, GridY, GridWidth, GridHeight);
-        InsetBox(viewport);
+        InsetBox(viewport).RaycastTarget = true;
+        viewport.AddComponent<RectMask>();
         var content = Node("TileContent", viewport.Transform);
         var contentRect = Place(content, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(GridWidth, 100f));
 
@@ -135,11 +136,14 @@ public static class TerminalWindowTemplate
         }
 
         contentRect.SizeDelta = new Vector2(GridWidth, y);
-        var scroller = window.AddComponent<ZarnScrollGrid>();
+        // The list sits on its viewport and the viewport's box takes the pointer, so the wheel
+        // scrolls it anywhere over the list, between tiles and over hidden rows too.
+        var scroller = viewport.AddComponent<ZarnScrollGrid>();
         scroller.Viewport = viewport.GetComponent<RectTransform>();
         scroller.Content = contentRect;
         scroller.ContentHeight = y;
         scroller.Step = TileHeight + Gap;
+        scroller.WheelStep = scroller.Step / 3f;
         return (scroller, first, offsets);
     }
 
