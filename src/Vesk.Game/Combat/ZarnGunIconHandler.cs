@@ -174,6 +174,7 @@ public sealed class ZarnGunIconHandler : Behaviour
             // The button may have been dimmed by an EMP or auto-aim shot or an empty shield;
             // an active button shows at full strength again.
             SetAlpha(ShootCG, 1f);
+            SetTakesPointer(true);
             if (Exists(ActiveGunImage))
             {
                 ActiveGunImage.Sprite = EquippedGun?.ItemIcon;
@@ -210,6 +211,8 @@ public sealed class ZarnGunIconHandler : Behaviour
             Paint(ButtonRingGlow, hiddenColor);
             Paint(ShootButtonBg, hiddenColor);
             Paint(ButtonRing, hiddenColor);
+            // Without a gun nothing is there: a click on its spot reaches the play area (a jump).
+            SetTakesPointer(false);
             if (Exists(ShootScript))
             {
                 ShootScript.DisableButton();
@@ -298,6 +301,14 @@ public sealed class ZarnGunIconHandler : Behaviour
         if (Exists(image))
         {
             image.Color = color;
+        }
+    }
+
+    private void SetTakesPointer(bool value)
+    {
+        if (Exists(ShootCG))
+        {
+            ShootCG.BlocksRaycasts = value;
         }
     }
 

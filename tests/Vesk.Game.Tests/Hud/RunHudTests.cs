@@ -1,4 +1,8 @@
+using Vesk.Engine.UI;
+using Vesk.Game.Combat;
+using Vesk.Game.Content.Level1;
 using Vesk.Game.Run;
+using Vesk.Game.Tests.Run;
 
 namespace Vesk.Game.Tests.Hud;
 
@@ -63,5 +67,73 @@ public sealed class RunHudTests
         Assert.False(hud.GameOverScreen!.ActiveSelf);
         Assert.Equal(1f, hud.MainUI!.Alpha);
         Assert.NotNull(game.Character);
+    }
+
+    [Fact]
+    public void TheFireButtonLeavesWithTheInRunGroupAtADeathAndComesBackWithAContinue()
+    {
+        using var game = TestGame.StartRun();
+        using var shots = new EventRecorder();
+        var hud = (ZarnGUIManager)GUIManager.Instance!;
+        var fire = ZarnGunIconHandler.Instance!;
+        var spot = fire.GetComponent<RectTransform>()!.GetScreenRect();
+        game.StepSeconds(0.5f);
+        Assert.True(Draws(game, spot));
+
+        game.Kill();
+        game.Step();
+        Assert.False(Draws(game, spot));
+        // A press on its spot is not the fire button's: it neither holds nor fires.
+        game.Host.Engine.InputState.MovePointer(spot.Center);
+        game.Host.Engine.InputState.PressPointer();
+        game.Step();
+        Assert.False(fire.ShootScript!.IsPressed);
+        game.Host.Engine.InputState.ReleasePointer();
+        game.Step();
+
+        hud.ContinueRun();
+        game.Step();
+        Assert.True(Draws(game, spot));
+        game.Host.Click(spot.Center);
+        Assert.Equal(1, shots.Count("WeaponFired"));
+    }
+
+    // Where the button is not shown its spot is play area; the fire key acts on the gun, not on the picture.
+    [Theory]
+    [InlineData("no_guns", false, 0)]
+    [InlineData(null, true, 1)]
+    public void WhereTheFireButtonIsNotShownAClickOnItsSpotIsAJump(string? modifier, bool interfaceHidden, int shotsByKey)
+    {
+        using var game = TestGame.StartRun(new TestGame.Options { Modifier = modifier });
+        using var events = new EventRecorder();
+        var spot = ZarnGunIconHandler.Instance!.GetComponent<RectTransform>()!.GetScreenRect();
+        game.StepSeconds(0.5f);
+        if (interfaceHidden)
+        {
+            // The settings' switch for the in-run interface.
+            GUIManager.Instance!.ToggleMainUI();
+            game.Step();
+        }
+
+        Assert.False(Draws(game, spot));
+        game.Host.Click(spot.Center);
+        game.Tap(CombatTemplates.FireInputButton);
+
+        Assert.Equal(1, events.Count("Jump"));
+        Assert.Equal(shotsByKey, events.Count("WeaponFired"));
+    }
+
+    // Whether anything of the HUD is drawn over exactly this rectangle this frame.
+    private static bool Draws(TestGame game, UiRect rect)
+    {
+        foreach (var command in game.Host.Engine.Ui.DrawList.Commands)
+        {
+            if (command.Rect == rect)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -24,6 +24,7 @@ namespace Vesk.Game.Content.Level1;
 public static class CombatTemplates
 {
     public const string FireButtonName = "FireButton";
+    public const string FireButtonHolderName = "FireButtonHolder";
     public const string FireInputButton = "Fire";
 
     /// <summary>Speed factors against the ground's 10: droids close in, shots fly four times the run speed.</summary>
@@ -237,12 +238,20 @@ public static class CombatTemplates
     }
 
     // Bottom right of the HUD: background, ring glow, ring, cooldown ring, icon glow and icon.
+    // It shows and hides with the in-run group, in a holder of its own since that group lets
+    // the pointer through.
     public static ZarnGunIconHandler BuildFireButton(Transform parent)
     {
-        var button = Node(FireButtonName, parent);
+        var holder = Node(FireButtonHolderName, parent);
+        Stretch(holder);
+        holder.AddComponent<CanvasGroup>();
+        holder.AddComponent<MainUIFollower>();
+        var button = Node(FireButtonName, holder.Transform);
         Place(button, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-56f, 56f), new Vector2(210f, 210f));
         var group = button.AddComponent<CanvasGroup>();
         var background = Image(button, GameContent.SpriteOrNull(ArtNames.FireButton), Color.White);
+        // The round face takes the pointer: a click on the button fires instead of jumping.
+        background.RaycastTarget = true;
         var touch = button.AddComponent<TouchButton>();
         touch.BoundButton = FireInputButton;
         touch.PressedOpacity = 0.85f;

@@ -7,7 +7,7 @@ using Vesk.Game.World;
 
 namespace Vesk.Game.Content.Level1;
 
-// Combat: the weapon colours on the world's projectile pools, the weapon rig on each character and the fire button on the HUD.
+// Combat: the weapon colours on the world's projectile pools and the weapon rig on each character (the fire button is built with the HUD).
 public static partial class Level1Scene
 {
     private static void BuildCombat(Scene scene, Level1Parts parts)
@@ -25,7 +25,6 @@ public static partial class Level1Scene
         empColors.EndAlpha = new Color32(255, 255, 255, 150);
 
         CombatTemplates.ArmNewCharacters(scene);
-        CombatTemplates.BuildFireButton(parts.Canvas);
     }
 
     // Shots pass each other, the spawn markers, pick-ups and the character; they stop at droids,

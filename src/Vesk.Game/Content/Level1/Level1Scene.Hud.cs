@@ -35,6 +35,8 @@ public static partial class Level1Scene
         parts.Canvas = root;
 
         BuildMainUI(hud, root);
+        // Beside the in-run group, so every screen and window above it covers it as it covers the group.
+        CombatTemplates.BuildFireButton(root);
         BuildCountdown(hud, root);
         BuildLevelUpBanner(hud, root);
         // Below every screen: the run's opening strap and tip.
