@@ -65,7 +65,7 @@ public static class SettingsScreenBuilder
         reset.OnClick.AddListener(resetter.Press);
 
         var back = Entry(column, "BackButton", "BACK", () => window.SetActive(false));
-        SettingsServicesBuilder.Add(window, controls, inRun);
+        SettingsServicesBuilder.Add(window, panel, controls, inRun);
         var scope = window.AddComponent<FocusScope>();
         scope.FirstSelected = back;
         scope.CloseOnCancel = true;

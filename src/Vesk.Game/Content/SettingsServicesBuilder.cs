@@ -18,10 +18,13 @@ public static class SettingsServicesBuilder
     public const string AnalyticsButtonName = "AnalyticsButton";
     public const string TutorialButtonName = "ReplayTutorialButton";
 
-    public static void Add(GameObject window, ZarnSettingsControls controls, bool inRun)
+    public static void Add(GameObject window, GameObject panel, ZarnSettingsControls controls, bool inRun)
     {
         var column = Node("ServicesColumn", window.Transform);
-        Place(column, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(560f, 0f), new Vector2(400f, 400f));
+        var layout = window.AddComponent<BesidePanelLayout>();
+        layout.WideOffset = 560f;
+        layout.Panel = panel.GetComponent<RectTransform>();
+        layout.Column = Place(column, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(layout.WideOffset, 0f), new Vector2(400f, 400f));
 
         var reward = Entry(column, RewardButtonName, "WATCH AD\n+2,500 UCs", 130f, 96f, controls.ShowRewardAd);
         reward.GameObject.AddComponent<ZarnRewardButtonChecker>();

@@ -23,9 +23,6 @@ public static partial class StartScreenScene
     static partial void BuildTutorial(StartScreenParts parts)
     {
         var texts = TutorialTexts.Embedded;
-
-        // The instructions first, so the slides open over them.
-        BuildInstructions(parts, texts.Instructions);
         var screen = WindowKit.Window(ZarnPlayButton.TutorialScreenName, parts.Canvas);
         var slides = new ZarnTutorialSlide[texts.Slides.Count];
         for (var i = 0; i < slides.Length; i++)
@@ -98,8 +95,9 @@ public static partial class StartScreenScene
     };
 
     // Only on the very first launch: the instructions remove themselves on every later one.
-    private static void BuildInstructions(StartScreenParts parts, string text)
+    private static void BuildInstructions(StartScreenParts parts)
     {
+        var text = TutorialTexts.Embedded.Instructions;
         var box = Node(InstructionsName, parts.Canvas);
         // Narrow enough to stay left of the menu in a 4:3 window.
         Place(box, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 220f), new Vector2(InstructionsWidth, 200f));

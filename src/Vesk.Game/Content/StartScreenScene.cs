@@ -86,6 +86,9 @@ public static partial class StartScreenScene
         BuildFooter(screenObject.Transform);
 
         var parts = new StartScreenParts(screen, root, play, tutorial, title);
+
+        // The first-run instructions before every window, so each window opens over them.
+        BuildInstructions(parts);
         BuildSettings(parts);
         BuildStatistics(parts);
         BuildTutorial(parts);

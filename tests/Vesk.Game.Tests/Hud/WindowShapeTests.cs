@@ -20,14 +20,7 @@ public sealed class WindowShapeTests
     [InlineData(1280, 400)]
     public void PanelsKeepApartVeskKeepsHisPlaceAndTheSkyFillsTheView(int width, int height)
     {
-        using var game = TestGame.StartRun(new TestGame.Options
-        {
-            BeforeScene = _ =>
-            {
-                Screen.Width = width;
-                Screen.Height = height;
-            },
-        });
+        using var game = StartRunIn(width, height);
         game.Step(2);
 
         var level = Find("LevelStatus").GetScreenRect();
@@ -49,6 +42,28 @@ public sealed class WindowShapeTests
         }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void TheGameOverButtonsBesideThePanelStayInsideTheWindow(int width, int height)
+    {
+        using var game = StartRunIn(width, height);
+        game.Step(2);
+        game.Kill();
+        game.Step(2);
+
+        var panel = Find("GameOverPanel").GetScreenRect();
+        foreach (var name in new[] { Level1Scene.RewardButtonName, Level1Scene.AchievementsButtonName, Level1Scene.LeaderboardsButtonName })
+        {
+            var button = Find(name).GetScreenRect();
+            Assert.True(button.XMax <= width, $"{name} {button} leaves the {width}×{height} window");
+            Assert.True(button.X > panel.XMax, $"{name} {button} overlaps the panel {panel} at {width}×{height}");
+            Assert.True(button.Height >= 0.6f * 76f * height / 1080f - 0.5f, $"{name} {button} is too small to read at {width}×{height}");
+        }
+    }
+
     [Fact]
     public void TheReferenceShapeKeepsTheReferenceCamera() =>
         Assert.Equal(Level1Scene.CameraPosition, Level1Scene.CameraPositionFor(1920f / 1080f));
@@ -65,6 +80,15 @@ public sealed class WindowShapeTests
         Assert.Equal(scoreRight, right);
         Assert.Equal(levelWidth, width, 1);
     }
+
+    private static TestGame StartRunIn(int width, int height) => TestGame.StartRun(new TestGame.Options
+    {
+        BeforeScene = _ =>
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+        },
+    });
 
     private static RectTransform Find(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!;
 }

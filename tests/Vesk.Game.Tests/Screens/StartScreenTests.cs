@@ -129,17 +129,42 @@ public sealed class StartScreenTests
         Assert.Equal(drawn, DrawsText(game, "NEW ON MARS?"));
     }
 
-    private static bool DrawsText(StartScreenGame game, string text)
+    private static bool DrawsText(StartScreenGame game, string text) => DrawIndexOf(game, text) >= 0;
+
+    private static int DrawIndexOf(StartScreenGame game, string text)
     {
-        foreach (var command in game.Host.Engine.Ui.DrawList.Commands)
+        var commands = game.Host.Engine.Ui.DrawList.Commands;
+        for (var i = 0; i < commands.Length; i++)
         {
-            if (command.Kind == UiDrawKind.Text && command.Text == text)
+            if (commands[i].Kind == UiDrawKind.Text && commands[i].Text == text)
             {
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return -1;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    public void OnAFirstLaunchTheSettingsOpenOverTheFirstRunPanelWithTheirSideButtonsOnScreen(int width, int height)
+    {
+        using var game = new StartScreenGame(tutorialComplete: false, windowWidth: width, windowHeight: height);
+        GameObject.Find("SettingsButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        game.Host.Step(2);
+
+        var panelText = DrawIndexOf(game, "NEW ON MARS?");
+        Assert.True(panelText >= 0, "the first-run panel is not drawn");
+        Assert.True(DrawIndexOf(game, ResetProgressButton.IdleText) > panelText, "the first-run panel is drawn over the settings window");
+
+        var panel = GameObject.Find("SettingsPanel")!.GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (var name in new[] { SettingsServicesBuilder.RewardButtonName, SettingsServicesBuilder.AnalyticsButtonName, SettingsServicesBuilder.TutorialButtonName })
+        {
+            var button = GameObject.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(button.X > panel.XMax && button.XMax <= width, $"{name} {button} is not between the panel {panel} and the {width}x{height} window's edge");
+        }
     }
 
     [Theory]

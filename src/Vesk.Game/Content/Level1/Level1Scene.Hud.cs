@@ -228,7 +228,7 @@ public static partial class Level1Scene
         var statistics = Node("StatisticsButton", p);
         Place(statistics, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(14f, 30f), new Vector2(300f, 84f));
         Button(statistics, "STATISTICS", hud.OpenStatisticsWindow);
-        BuildGameOverServices(hud, screen);
+        BuildGameOverServices(hud, screen, panel);
 
         hud.GameOverScreen = screen;
         screen.SetActive(false);
