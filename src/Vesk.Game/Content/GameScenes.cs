@@ -3,7 +3,9 @@ using Vesk.Engine.Hosting;
 using Vesk.Game.Content.Demo;
 using Vesk.Game.Content.Level1;
 using Vesk.Game.Content.Preview;
+using Vesk.Game.Content.Screens;
 using Vesk.Game.Services;
+using Vesk.Platform.Rewards;
 
 namespace Vesk.Game.Content;
 
@@ -30,10 +32,11 @@ public static class GameScenes
 
     public static bool Contains(string name) => Array.Exists(All, s => string.Equals(s.Key, name, StringComparison.Ordinal));
 
-    /// <summary>Registers every scene with the host, after handing the platform's services the game's lists.</summary>
+    /// <summary>Registers every scene with the host, after handing the platform's services the game's lists and looks.</summary>
     public static void Register(EngineHost host)
     {
         GameServiceData.Install();
+        RewardsScreen.Look = static () => new RewardsWindowView();
         foreach (var (name, build) in All)
         {
             host.RegisterScene(name, build);

@@ -5,7 +5,7 @@ namespace Vesk.Platform.Rewards;
 
 /// <summary>
 /// The daily rewards window: the seven days of the week, today's prize and the claim button.
-/// Enter claims when a prize is waiting, Escape closes.
+/// Enter claims when a prize is waiting (the claim button has the focus), Escape closes.
 /// </summary>
 public sealed partial class RewardsScreen : ScreenWindow
 {
@@ -21,7 +21,8 @@ public sealed partial class RewardsScreen : ScreenWindow
         ? $"Today's prize: {Calendar.GetPrize(Calendar.NextDay).Label}"
         : $"Claimed! Your next prize is ready on {Calendar.NextClaimDate.ToString("dddd d MMMM", CultureInfo.InvariantCulture)}.";
 
-    public string ClaimLabel => Calendar.CanClaim ? WindowInput.Caption("Claim", cancel: false) : "Come back tomorrow";
+    /// <summary>The claim button's caption; Enter presses whichever button has the focus, so it names no key.</summary>
+    public string ClaimLabel => Calendar.CanClaim ? "Claim" : "Come back tomorrow";
 
     public RewardDayState StateOf(int day) =>
         day < ClaimedThisWeek ? RewardDayState.Claimed

@@ -35,6 +35,19 @@ public abstract class ScreenWindow : Behaviour
         Destroy(GameObject);
     }
 
+    /// <summary>
+    /// Gives the window's buttons the keyboard focus: the arrows and Tab move between them and
+    /// Enter presses the one in focus (drawn with the focus frame), <paramref name="first"/> first.
+    /// Enter acts at once, as it does on a window that reads it itself.
+    /// </summary>
+    protected void FocusButtons(Selectable first)
+    {
+        var scope = Scope();
+        scope.FocusElements = true;
+        scope.FirstSelected = first;
+        scope.SubmitDelay = 0f;
+    }
+
     /// <summary>The window's reaction to Escape; closing by default.</summary>
     protected virtual void OnCancel() => Close();
 
@@ -67,8 +80,16 @@ public abstract class ScreenWindow : Behaviour
     {
         OverlayCanvas.Add(this);
 
-        // The window holds the keys above every game screen: Cancel comes through its focus
-        // scope (which also keeps a game menu below from moving), Enter it reads itself.
+        Scope();
+    }
+
+    /// <summary>
+    /// The window holds the keys above every game screen: Cancel comes through its focus scope
+    /// (which also keeps a game menu below from moving), Enter it reads itself unless its buttons
+    /// have the focus.
+    /// </summary>
+    private FocusScope Scope()
+    {
         if (_scope is null)
         {
             _scope = GetComponent<FocusScope>() ?? GameObject.AddComponent<FocusScope>();
@@ -76,6 +97,8 @@ public abstract class ScreenWindow : Behaviour
             _scope.FocusElements = false;
             _scope.OnCancel.AddListener(CancelFromKeys);
         }
+
+        return _scope;
     }
 
     private void CancelFromKeys()

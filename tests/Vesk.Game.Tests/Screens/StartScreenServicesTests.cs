@@ -70,8 +70,11 @@ public sealed class StartScreenServicesTests
         FocusWalk.Choose(game.Host, "DailyRewardsButton");
         Assert.NotNull(OverlayCanvas.Find<RewardsScreen>());
         game.Host.StepSeconds(0.3f);
+        Assert.Equal("ClaimButton", Focused(game));
         FocusWalk.Tap(game.Host, UiInput.Submit);
         Assert.False(RewardsCalendar.Instance.CanClaim);
+        game.Host.Step();
+        Assert.Equal("CloseRewardsButton", Focused(game));
         if (prize.Amount > 0)
         {
             Assert.Equal(credits + prize.Amount, VeskStateMachine.Instance.GetCredits());
@@ -81,6 +84,40 @@ public sealed class StartScreenServicesTests
         game.Host.Step();
         Assert.Null(OverlayCanvas.Find<RewardsScreen>());
         Assert.Equal("DailyRewardsButton", Focused(game));
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheCalendarsCardsAndButtonsStayInsideItsPanelAndThePanelInsideTheWindow(int width, int height)
+    {
+        using var game = new StartScreenGame(windowWidth: width, windowHeight: height);
+        RewardsCalendar.Instance.ShowClaimScreen();
+        game.Host.Step();
+
+        var margin = 40f * height / 1080f;
+        var panel = Rect("RewardsPanel");
+        Assert.True(panel.X >= margin && panel.XMax <= width - margin && panel.Y >= margin && panel.YMax <= height - margin, $"panel {panel} within {margin:0} of the {width}×{height} window's edge");
+        var parts = new List<UiRect>();
+        for (var day = 1; day <= RewardsCalendar.DayCount; day++)
+        {
+            parts.Add(Rect("Day " + day));
+        }
+
+        parts.Add(Rect("ClaimButton"));
+        parts.Add(Rect("CloseRewardsButton"));
+        for (var i = 0; i < parts.Count; i++)
+        {
+            Assert.True(panel.Contains(parts[i]), $"part {i} {parts[i]} leaves the panel {panel}");
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                var apart = parts[i].XMax <= parts[j].X || parts[j].XMax <= parts[i].X || parts[i].YMax <= parts[j].Y || parts[j].YMax <= parts[i].Y;
+                Assert.True(apart, $"parts {i} {parts[i]} and {j} {parts[j]} overlap");
+            }
+        }
+
+        static UiRect Rect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect();
     }
 
     [Fact]

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Vesk.Engine.Core;
+using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
+using Vesk.Platform.Rewards;
+using static Vesk.Game.Content.Level1.HudKit;
+using static Vesk.Game.Content.Screens.WindowKit;
+
+namespace Vesk.Game.Content.Screens;
+
+/// <summary>
+/// The daily rewards window in the game's look: the framed panel, the seven days as cards (today's
+/// ringed in cyan, claimed ones dimmed and marked), today's prize, and framed CLAIM and CLOSE buttons.
+/// </summary>
+internal sealed class RewardsWindowView : RewardsScreenView
+{
+    /// <summary>Narrow enough to leave a margin on each side of a 4:3 window (1440 canvas units wide).</summary>
+    public const float PanelWidth = 1320f;
+    public const float PanelHeight = 700f;
+    public const float CardWidth = 164f;
+    public const float CardGap = 14f;
+    public const float CardHeight = 300f;
+    private const float Edge = 44f;
+    private const float CardsTop = 160f;
+    private const float Ring = 3f;
+
+    private static readonly Color TodayFill = new(0f, 0.2f, 0.26f, 0.85f);
+    private static readonly Color UpcomingRing = SoftCyan with { A = 0.25f };
+
+    private readonly Card[] _cards = new Card[RewardsCalendar.DayCount];
+    private Text? _status;
+    private Button? _claim;
+    private Text? _claimCaption;
+
+    /// <summary>The left edge of a day's card, from the panel's left edge.</summary>
+    public static float CardLeft(int day)
+    {
+        var row = (CardWidth * RewardsCalendar.DayCount) + (CardGap * (RewardsCalendar.DayCount - 1));
+        return ((PanelWidth - row) / 2f) + (day * (CardWidth + CardGap));
+    }
+
+    public override (Button Claim, Button Close) Build(RewardsScreen screen, Transform root)
+    {
+        var shade = Node("Shade", root);
+        Stretch(shade);
+        Image(shade, null, Shade).RaycastTarget = true;
+
+        var panel = CentredPanel("RewardsPanel", root, new Vector2(PanelWidth, PanelHeight));
+        var p = panel.Transform;
+        Caption(p, "RewardsTitle", "DAILY REWARDS", Edge, 30f, 800f, 64f, 54, Color.White);
+        Caption(p, "RewardsSubtitle", "Come back every day: a new prize waits each day of the week.", Edge + 2f, 96f, 1000f, 30f, 22, SoftCyan, bold: false);
+
+        for (var day = 0; day < RewardsCalendar.DayCount; day++)
+        {
+            _cards[day] = BuildCard(p, day, screen.Calendar.GetPrize(day).Label);
+        }
+
+        _status = Caption(p, "RewardsStatus", "", Edge, CardsTop + CardHeight + 36f, PanelWidth - (2f * Edge), 56f, 32, Color.White, TextAnchor.MiddleCenter);
+
+        const float buttonTop = PanelHeight - 34f - 80f;
+        var closeLeft = PanelWidth - Edge - 300f;
+        var claimNode = TopLeft("ClaimButton", p, closeLeft - 24f - 440f, buttonTop, 440f, 80f);
+        _claim = Button(claimNode, "", () => screen.ClaimToday());
+        _claimCaption = claimNode.GetComponentInChildren<Text>();
+        var closeNode = TopLeft("CloseRewardsButton", p, closeLeft, buttonTop, 300f, 80f);
+        var close = Button(closeNode, "CLOSE", screen.Close);
+        return (_claim, close);
+    }
+
+    public override void Refresh(RewardsScreen screen)
+    {
+        if (_status is null || _claim is null)
+        {
+            return;
+        }
+
+        for (var day = 0; day < RewardsCalendar.DayCount; day++)
+        {
+            _cards[day].Show(screen.StateOf(day));
+        }
+
+        _status.Content = screen.StatusText;
+        _claim.Interactable = screen.CanClaim;
+        if (_claimCaption is not null)
+        {
+            _claimCaption.Content = screen.ClaimLabel.ToUpperInvariant();
+            _claimCaption.Color = screen.CanClaim ? Color.White : Muted;
+        }
+    }
+
+    private static Card BuildCard(Transform panel, int day, string prize)
+    {
+        var number = (day + 1).ToString(CultureInfo.InvariantCulture);
+        var box = TopLeft("Day " + number, panel, CardLeft(day), CardsTop, CardWidth, CardHeight);
+        var ring = Image(box, null, UpcomingRing);
+        var fill = Image(TopLeft("Fill", box.Transform, Ring, Ring, CardWidth - (2f * Ring), CardHeight - (2f * Ring)), null, Inset);
+        var t = box.Transform;
+        var title = Caption(t, "DayTitle", "DAY " + number, 10f, 18f, CardWidth - 20f, 40f, 26, SoftCyan, TextAnchor.MiddleCenter);
+        var amount = Caption(t, "Prize", prize, 10f, 70f, CardWidth - 20f, 150f, 30, Color.White, TextAnchor.MiddleCenter);
+        amount.Wrap = true;
+        var tag = Caption(t, "DayState", "", 10f, CardHeight - 62f, CardWidth - 20f, 40f, 22, BrightCyan, TextAnchor.MiddleCenter);
+        return new Card(ring, fill, title, amount, tag);
+    }
+
+    /// <summary>A day's card and the parts its state changes.</summary>
+    private sealed record Card(Image Ring, Image Fill, Text Title, Text Prize, Text Tag)
+    {
+        public void Show(RewardDayState state)
+        {
+            var claimed = state == RewardDayState.Claimed;
+            var today = state == RewardDayState.Today;
+            Ring.Color = today ? BrightCyan : claimed ? Color.Clear : UpcomingRing;
+            Fill.Color = today ? TodayFill : Inset;
+            Title.Color = today ? BrightCyan : claimed ? Muted : SoftCyan;
+            Prize.Color = claimed ? Muted : Color.White;
+            Tag.Content = today ? "TODAY" : claimed ? "CLAIMED" : "";
+            Tag.Color = today ? BrightCyan : Muted;
+        }
+    }
+}
