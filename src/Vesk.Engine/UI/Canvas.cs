@@ -35,6 +35,13 @@ public sealed class Canvas : Behaviour
         set => _match = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Scales so the whole reference rectangle fits the window, whatever its shape: the canvas
+    /// grows along the window's longer side instead of losing width on a narrow one (4:3, 5:4).
+    /// Wins over <see cref="MatchWidthOrHeight"/>.
+    /// </summary>
+    public bool FitReference { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -42,6 +49,11 @@ public sealed class Canvas : Behaviour
         {
             var w = Math.Max(1, Screen.Width);
             var h = Math.Max(1, Screen.Height);
+            if (FitReference)
+            {
+                return MathF.Min((float)w / Screen.ReferenceWidth, (float)h / Screen.ReferenceHeight);
+            }
+
             var logWidth = MathF.Log2((float)w / Screen.ReferenceWidth);
             var logHeight = MathF.Log2((float)h / Screen.ReferenceHeight);
             return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * _match));

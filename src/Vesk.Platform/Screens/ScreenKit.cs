@@ -22,7 +22,10 @@ internal static class ScreenKit
     public static GameObject CreateOverlayRoot(int sortOrder)
     {
         var root = new GameObject("PlatformOverlay");
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        // The windows are laid out for the reference shape: a narrow window shrinks them whole.
+        canvas.FitReference = true;
         EngineObject.DontDestroyOnLoad(root);
         return root;
     }

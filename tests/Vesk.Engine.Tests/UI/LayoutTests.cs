@@ -35,6 +35,21 @@ public sealed class LayoutTests
         Assert.Equal(new UiRect(canvasWidth - 110f, 1020f, 100f, 50f).X, inCanvas.X, 2);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1920f, 1080f)]
+    [InlineData(800, 600, 1920f, 1440f)]
+    [InlineData(1280, 1024, 1920f, 1536f)]
+    [InlineData(2560, 1080, 2560f, 1080f)]
+    public void AFittingCanvasKeepsTheWholeReferenceInEveryWindowShape(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        using var scene = new UiScene(width, height);
+        var canvas = UiScene.Canvas();
+        canvas.FitReference = true;
+
+        Assert.Equal(canvasWidth, canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 1);
+    }
+
     [Fact]
     public void PlacingAnElementWhereItWasWhenAttachedIsHonoured()
     {

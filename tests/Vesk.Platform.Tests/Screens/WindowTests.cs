@@ -1,3 +1,5 @@
+using Vesk.Engine.Rendering;
+using Vesk.Engine.UI;
 using Vesk.Platform.Rewards;
 using Vesk.Platform.Screens;
 using Vesk.Platform.Services;
@@ -123,6 +125,31 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("No score yet", boards.ValueOf(SampleContent.Orbs));
         _game.ClickButton(boards, "Close");
         Assert.False(OverlayCanvas.HasOpenWindow);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void TheWidestWindowsFitANarrowScreenWhole(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        var client = GameServicesClient.Instance;
+        client.ShowAchievementsScreen();
+        _game.Step();
+        AssertInside(OverlayCanvas.Find<AchievementsScreen>()!);
+        _game.Press(WindowInput.Cancel);
+
+        client.ShowLeaderboardsScreen();
+        _game.Step();
+        AssertInside(OverlayCanvas.Find<LeaderboardsScreen>()!);
+
+        void AssertInside(ScreenWindow window)
+        {
+            var panel = window.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.XMax <= width && panel.YMax <= height, $"{window.GetType().Name}'s panel {panel} leaves the {width}x{height} window");
+        }
     }
 
     [Fact]
