@@ -15,11 +15,11 @@ namespace Vesk.Game.Content.Screens;
 /// </summary>
 internal sealed class RewardsWindowView : RewardsScreenView
 {
-    /// <summary>Narrow enough to leave a margin on each side of a 4:3 window (1440 canvas units wide).</summary>
-    public const float PanelWidth = 1320f;
-    public const float PanelHeight = 700f;
-    public const float CardWidth = 164f;
-    public const float CardGap = 14f;
+    /// <summary>The overlay is at least 1920 units wide in every window shape: this leaves a margin each side.</summary>
+    public const float PanelWidth = 1600f;
+    public const float PanelHeight = 720f;
+    public const float CardWidth = 196f;
+    public const float CardGap = 16f;
     public const float CardHeight = 300f;
     private const float Edge = 44f;
     private const float CardsTop = 160f;
@@ -49,7 +49,7 @@ internal sealed class RewardsWindowView : RewardsScreenView
         var panel = CentredPanel("RewardsPanel", root, new Vector2(PanelWidth, PanelHeight));
         var p = panel.Transform;
         Caption(p, "RewardsTitle", "DAILY REWARDS", Edge, 30f, 800f, 64f, 54, Color.White);
-        Caption(p, "RewardsSubtitle", "Come back every day: a new prize waits each day of the week.", Edge + 2f, 96f, 1000f, 30f, 22, SoftCyan, bold: false);
+        Caption(p, "RewardsSubtitle", "Come back every day: a new prize waits each day of the week.", Edge + 2f, 96f, 1200f, 34f, 26, SoftCyan, bold: false);
 
         for (var day = 0; day < RewardsCalendar.DayCount; day++)
         {
@@ -96,10 +96,10 @@ internal sealed class RewardsWindowView : RewardsScreenView
         var ring = Image(box, null, UpcomingRing);
         var fill = Image(TopLeft("Fill", box.Transform, Ring, Ring, CardWidth - (2f * Ring), CardHeight - (2f * Ring)), null, Inset);
         var t = box.Transform;
-        var title = Caption(t, "DayTitle", "DAY " + number, 10f, 18f, CardWidth - 20f, 40f, 26, SoftCyan, TextAnchor.MiddleCenter);
-        var amount = Caption(t, "Prize", prize, 10f, 70f, CardWidth - 20f, 150f, 30, Color.White, TextAnchor.MiddleCenter);
+        var title = Caption(t, "DayTitle", "DAY " + number, 10f, 18f, CardWidth - 20f, 40f, 28, SoftCyan, TextAnchor.MiddleCenter);
+        var amount = Caption(t, "Prize", prize, 10f, 70f, CardWidth - 20f, 150f, 32, Color.White, TextAnchor.MiddleCenter);
         amount.Wrap = true;
-        var tag = Caption(t, "DayState", "", 10f, CardHeight - 62f, CardWidth - 20f, 40f, 22, BrightCyan, TextAnchor.MiddleCenter);
+        var tag = Caption(t, "DayState", "", 10f, CardHeight - 62f, CardWidth - 20f, 40f, 24, BrightCyan, TextAnchor.MiddleCenter);
         return new Card(ring, fill, title, amount, tag);
     }
 
