@@ -6,6 +6,7 @@ using Vesk.Game.Content.Preview;
 using Vesk.Game.Content.Screens;
 using Vesk.Game.Services;
 using Vesk.Platform.Rewards;
+using Vesk.Platform.Services;
 
 namespace Vesk.Game.Content;
 
@@ -37,6 +38,8 @@ public static class GameScenes
     {
         GameServiceData.Install();
         RewardsScreen.Look = static () => new RewardsWindowView();
+        AchievementsScreen.Look = static () => new AchievementsWindowView();
+        LeaderboardsScreen.Look = static () => new LeaderboardsWindowView();
         foreach (var (name, build) in All)
         {
             host.RegisterScene(name, build);

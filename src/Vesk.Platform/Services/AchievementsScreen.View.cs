@@ -1,38 +1,16 @@
-using System.Numerics;
-using Vesk.Engine.UI;
-using Vesk.Platform.Screens;
-
 namespace Vesk.Platform.Services;
 
 public sealed partial class AchievementsScreen
 {
-    private const float RowHeight = 58f;
-    private const float ColumnWidth = 760f;
+    /// <summary>Makes the look of each window the game opens; null draws the platform's plain one.</summary>
+    public static Func<AchievementsScreenView>? Look { get; set; }
 
     protected internal override void BuildView()
     {
-        ScreenKit.Backdrop(Transform, ScreenKit.BackdropColor);
-        var panel = ScreenKit.Panel(Transform, "Panel", Vector2.Zero, new Vector2(1640f, 960f)).Transform;
-        ScreenKit.Label(panel, "Achievements", new Vector2(0f, 430f), new Vector2(1500f, 64f), 46, TextAnchor.MiddleCenter, ScreenKit.AccentBright, bold: true);
-        ScreenKit.Label(panel, Summary, new Vector2(0f, 378f), new Vector2(1500f, 36f), 24, TextAnchor.MiddleCenter, ScreenKit.MutedText);
+        var close = (Look?.Invoke() ?? new PlainAchievementsView()).Build(this, Transform);
 
-        var names = Client.AchievementNames;
-        var perColumn = (names.Count + 1) / 2;
-        for (var i = 0; i < names.Count; i++)
-        {
-            var column = i / perColumn;
-            var row = i % perColumn;
-            var position = new Vector2((column == 0 ? -1f : 1f) * ((ColumnWidth / 2f) + 20f), 320f - (row * RowHeight));
-            var unlocked = Client.IsUnlocked(names[i]);
-            var rowPanel = ScreenKit.Panel(panel, names[i], position, new Vector2(ColumnWidth, RowHeight - 8f),
-                unlocked ? new Engine.Rendering.Color(0.05f, 0.18f, 0.23f, 0.95f) : null,
-                unlocked ? ScreenKit.AccentBright.WithAlpha(0.7f) : ScreenKit.Accent.WithAlpha(0.2f)).Transform;
-            ScreenKit.Label(rowPanel, names[i], new Vector2(-150f, 8f), new Vector2(430f, 28f), 22, TextAnchor.MiddleLeft, unlocked ? ScreenKit.TextColor : ScreenKit.MutedText, bold: true);
-            ScreenKit.Label(rowPanel, Client.DescriptionOf(names[i]), new Vector2(-150f, -13f), new Vector2(430f, 22f), 17, TextAnchor.MiddleLeft, ScreenKit.MutedText);
-            ScreenKit.Label(rowPanel, StatusOf(names[i]), new Vector2(250f, 0f), new Vector2(230f, 40f), 20, TextAnchor.MiddleRight, unlocked ? ScreenKit.AccentBright : ScreenKit.MutedText);
-        }
-
-        ScreenKit.Button(panel, WindowInput.Caption("Close", cancel: true), new Vector2(0f, -425f), new Vector2(280f, 72f), Close, primary: true);
+        // Close is the only button: it holds the focus, so Enter and the gamepad press it.
+        FocusButtons(close);
     }
 
     protected override void OnConfirm() => Close();

@@ -10,6 +10,11 @@ public sealed partial class LeaderboardsScreen : ScreenWindow
 
     public IReadOnlyList<string> Boards => Client.Leaderboards;
 
+    /// <summary>The line under the title: whose results these are.</summary>
+    public string Subtitle => $"Best results of {Client.PlayerName}";
+
+    public bool HasScore(string board) => Client.TryGetBest(board, out _, out _);
+
     public string ValueOf(string board) =>
         Client.TryGetBest(board, out var best, out _) ? best.ToString("N0", CultureInfo.InvariantCulture) : "No score yet";
 

@@ -96,24 +96,59 @@ public sealed class StartScreenServicesTests
         RewardsCalendar.Instance.ShowClaimScreen();
         game.Host.Step();
 
-        var margin = 40f * height / 1080f;
-        var panel = Rect("RewardsPanel");
-        Assert.True(panel.X >= margin && panel.XMax <= width - margin && panel.Y >= margin && panel.YMax <= height - margin, $"panel {panel} within {margin:0} of the {width}×{height} window's edge");
-        var parts = new List<UiRect>();
+        var parts = new List<string>();
         for (var day = 1; day <= RewardsCalendar.DayCount; day++)
         {
-            parts.Add(Rect("Day " + day));
+            parts.Add("Day " + day);
         }
 
-        parts.Add(Rect("ClaimButton"));
-        parts.Add(Rect("CloseRewardsButton"));
+        parts.Add("ClaimButton");
+        parts.Add("CloseRewardsButton");
+        AssertLaidOut("RewardsPanel", parts, width, height);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheServiceWindowsOpenWithCloseInFocusAndKeepEveryRowInsideAPanelThatFitsTheWindow(int width, int height)
+    {
+        using var game = new StartScreenGame(windowWidth: width, windowHeight: height);
+        var client = GameServicesClient.Instance;
+        Assert.True(client.IsInitialized);
+
+        FocusWalk.Choose(game.Host, "AchievementsButton");
+        Assert.NotNull(OverlayCanvas.Find<AchievementsScreen>());
+        game.Host.StepSeconds(0.3f);
+        Assert.Equal("CloseAchievementsButton", Focused(game));
+        AssertLaidOut("AchievementsPanel", [.. client.AchievementNames, "CloseAchievementsButton"], width, height);
+        FocusWalk.Tap(game.Host, UiInput.Submit);
+        game.Host.Step();
+        Assert.Null(OverlayCanvas.Find<AchievementsScreen>());
+
+        FocusWalk.Choose(game.Host, "LeaderboardsButton");
+        game.Host.StepSeconds(0.3f);
+        Assert.Equal("CloseLeaderboardsButton", Focused(game));
+        AssertLaidOut("LeaderboardsPanel", [.. client.Leaderboards, "CloseLeaderboardsButton"], width, height);
+        FocusWalk.Tap(game.Host, UiInput.Cancel);
+        game.Host.Step();
+        Assert.Null(OverlayCanvas.Find<LeaderboardsScreen>());
+    }
+
+    /// <summary>The panel keeps a margin from the window's edges; every part sits inside it, none over another.</summary>
+    private static void AssertLaidOut(string panelName, List<string> partNames, int width, int height)
+    {
+        var margin = 40f * height / 1080f;
+        var panel = Rect(panelName);
+        Assert.True(panel.X >= margin && panel.XMax <= width - margin && panel.Y >= margin && panel.YMax <= height - margin, $"panel {panel} within {margin:0} of the {width}×{height} window's edge");
+        var parts = partNames.ConvertAll(Rect);
         for (var i = 0; i < parts.Count; i++)
         {
-            Assert.True(panel.Contains(parts[i]), $"part {i} {parts[i]} leaves the panel {panel}");
+            Assert.True(panel.Contains(parts[i]), $"{partNames[i]} {parts[i]} leaves the panel {panel}");
             for (var j = i + 1; j < parts.Count; j++)
             {
                 var apart = parts[i].XMax <= parts[j].X || parts[j].XMax <= parts[i].X || parts[i].YMax <= parts[j].Y || parts[j].YMax <= parts[i].Y;
-                Assert.True(apart, $"parts {i} {parts[i]} and {j} {parts[j]} overlap");
+                Assert.True(apart, $"{partNames[i]} {parts[i]} and {partNames[j]} {parts[j]} overlap");
             }
         }
 

@@ -21,12 +21,8 @@ internal sealed class RewardsWindowView : RewardsScreenView
     public const float CardWidth = 196f;
     public const float CardGap = 16f;
     public const float CardHeight = 300f;
-    private const float Edge = 44f;
+    private const float Edge = PanelEdge;
     private const float CardsTop = 160f;
-    private const float Ring = 3f;
-
-    private static readonly Color TodayFill = new(0f, 0.2f, 0.26f, 0.85f);
-    private static readonly Color UpcomingRing = SoftCyan with { A = 0.25f };
 
     private readonly Card[] _cards = new Card[RewardsCalendar.DayCount];
     private Text? _status;
@@ -42,14 +38,7 @@ internal sealed class RewardsWindowView : RewardsScreenView
 
     public override (Button Claim, Button Close) Build(RewardsScreen screen, Transform root)
     {
-        var shade = Node("Shade", root);
-        Stretch(shade);
-        Image(shade, null, Shade).RaycastTarget = true;
-
-        var panel = CentredPanel("RewardsPanel", root, new Vector2(PanelWidth, PanelHeight));
-        var p = panel.Transform;
-        Caption(p, "RewardsTitle", "DAILY REWARDS", Edge, 30f, 800f, 64f, 54, Color.White);
-        Caption(p, "RewardsSubtitle", "Come back every day: a new prize waits each day of the week.", Edge + 2f, 96f, 1200f, 34f, 26, SoftCyan, bold: false);
+        var p = TitledPanel(root, "Rewards", new Vector2(PanelWidth, PanelHeight), "DAILY REWARDS", "Come back every day: a new prize waits each day of the week.");
 
         for (var day = 0; day < RewardsCalendar.DayCount; day++)
         {
@@ -93,8 +82,7 @@ internal sealed class RewardsWindowView : RewardsScreenView
     {
         var number = (day + 1).ToString(CultureInfo.InvariantCulture);
         var box = TopLeft("Day " + number, panel, CardLeft(day), CardsTop, CardWidth, CardHeight);
-        var ring = Image(box, null, UpcomingRing);
-        var fill = Image(TopLeft("Fill", box.Transform, Ring, Ring, CardWidth - (2f * Ring), CardHeight - (2f * Ring)), null, Inset);
+        var (ring, fill) = RingedBox(box, new Vector2(CardWidth, CardHeight), FaintRing, Inset);
         var t = box.Transform;
         var title = Caption(t, "DayTitle", "DAY " + number, 10f, 18f, CardWidth - 20f, 40f, 28, SoftCyan, TextAnchor.MiddleCenter);
         var amount = Caption(t, "Prize", prize, 10f, 70f, CardWidth - 20f, 150f, 32, Color.White, TextAnchor.MiddleCenter);
@@ -110,8 +98,8 @@ internal sealed class RewardsWindowView : RewardsScreenView
         {
             var claimed = state == RewardDayState.Claimed;
             var today = state == RewardDayState.Today;
-            Ring.Color = today ? BrightCyan : claimed ? Color.Clear : UpcomingRing;
-            Fill.Color = today ? TodayFill : Inset;
+            Ring.Color = today ? BrightCyan : claimed ? Color.Clear : FaintRing;
+            Fill.Color = today ? Highlight : Inset;
             Title.Color = today ? BrightCyan : claimed ? Muted : SoftCyan;
             Prize.Color = claimed ? Muted : Color.White;
             Tag.Content = today ? "TODAY" : claimed ? "CLAIMED" : "";

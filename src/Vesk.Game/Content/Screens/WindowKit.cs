@@ -13,6 +13,18 @@ internal static class WindowKit
     public static readonly Color Inset = new(0f, 0.05f, 0.08f, 0.6f);
     public static readonly Color Muted = new(0.62f, 0.7f, 0.78f);
 
+    /// <summary>The fill of the entry that stands out: today's prize, an unlocked achievement, a posted score.</summary>
+    public static readonly Color Highlight = new(0f, 0.2f, 0.26f, 0.85f);
+
+    /// <summary>The ring of an entry that does not stand out.</summary>
+    public static readonly Color FaintRing = SoftCyan with { A = 0.25f };
+
+    /// <summary>The margin between a panel's edge and its content.</summary>
+    public const float PanelEdge = 44f;
+
+    /// <summary>The width of a ringed box's ring.</summary>
+    public const float RingWidth = 3f;
+
     /// <summary>A full-screen object with a shade that takes every press below the window.</summary>
     public static GameObject Window(string name, Transform parent)
     {
@@ -35,6 +47,34 @@ internal static class WindowKit
         Place(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         Panel(panel).RaycastTarget = true;
         return panel;
+    }
+
+    /// <summary>
+    /// A modal window's centred panel over a shade that takes every press below it, with its
+    /// title and the line under it, named after <paramref name="prefix"/>; returns the panel.
+    /// </summary>
+    public static Transform TitledPanel(Transform root, string prefix, Vector2 size, string title, string subtitle)
+    {
+        var shade = Node("Shade", root);
+        Stretch(shade);
+        Image(shade, null, Shade).RaycastTarget = true;
+
+        var panel = CentredPanel(prefix + "Panel", root, size).Transform;
+        Caption(panel, prefix + "Title", title, PanelEdge, 30f, size.X * 0.6f, 64f, 54, Color.White);
+        Caption(panel, prefix + "Subtitle", subtitle, PanelEdge + 2f, 96f, size.X - (2f * PanelEdge), 34f, 26, SoftCyan, bold: false);
+        return panel;
+    }
+
+    /// <summary>A framed CLOSE button in a titled panel's top right corner, level with the title.</summary>
+    public static Button CornerCloseButton(Transform panel, string name, float panelWidth, Action close) =>
+        Button(TopLeft(name, panel, panelWidth - PanelEdge - 300f, 30f, 300f, 80f), "CLOSE", close);
+
+    /// <summary>A box drawn as a thin ring around a fill, both recoloured as the entry changes state.</summary>
+    public static (Image Ring, Image Fill) RingedBox(GameObject box, Vector2 size, Color ring, Color fill)
+    {
+        var outer = Image(box, null, ring);
+        var inner = Image(TopLeft("Fill", box.Transform, RingWidth, RingWidth, size.X - (2f * RingWidth), size.Y - (2f * RingWidth)), null, fill);
+        return (outer, inner);
     }
 
     /// <summary>A node placed from its parent's top left corner (y down), sized.</summary>
