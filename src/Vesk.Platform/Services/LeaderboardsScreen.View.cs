@@ -1,9 +1,11 @@
+using Vesk.Platform.Screens;
+
 namespace Vesk.Platform.Services;
 
 public sealed partial class LeaderboardsScreen
 {
     /// <summary>Makes the look of each window the game opens; null draws the platform's plain one.</summary>
-    public static Func<LeaderboardsScreenView>? Look { get; set; }
+    public static Func<CloseOnlyWindowView<LeaderboardsScreen>>? Look { get; set; }
 
     protected internal override void BuildView()
     {

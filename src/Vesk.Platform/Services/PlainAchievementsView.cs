@@ -7,7 +7,7 @@ using Vesk.Platform.Screens;
 namespace Vesk.Platform.Services;
 
 /// <summary>The platform's own look of the achievements window, for a game that gives none.</summary>
-internal sealed class PlainAchievementsView : AchievementsScreenView
+internal sealed class PlainAchievementsView : CloseOnlyWindowView<AchievementsScreen>
 {
     private const float RowHeight = 58f;
     private const float ColumnWidth = 760f;

@@ -6,7 +6,7 @@ using Vesk.Platform.Screens;
 namespace Vesk.Platform.Services;
 
 /// <summary>The platform's own look of the leaderboards window, for a game that gives none.</summary>
-internal sealed class PlainLeaderboardsView : LeaderboardsScreenView
+internal sealed class PlainLeaderboardsView : CloseOnlyWindowView<LeaderboardsScreen>
 {
     public override Button Build(LeaderboardsScreen screen, Transform root)
     {

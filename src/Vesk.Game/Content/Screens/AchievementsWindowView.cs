@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Platform.Screens;
 using Vesk.Platform.Services;
 using static Vesk.Game.Content.Level1.HudKit;
 using static Vesk.Game.Content.Screens.WindowKit;
@@ -12,7 +13,7 @@ namespace Vesk.Game.Content.Screens;
 /// The achievements window in the game's look: the framed panel with the unlocked count under the
 /// title, every achievement in two columns (unlocked ones ringed in cyan with their date), and CLOSE.
 /// </summary>
-internal sealed class AchievementsWindowView : AchievementsScreenView
+internal sealed class AchievementsWindowView : CloseOnlyWindowView<AchievementsScreen>
 {
     /// <summary>The overlay is at least 1920 by 1080 units in every window shape: this leaves a margin all round.</summary>
     public const float PanelWidth = 1800f;

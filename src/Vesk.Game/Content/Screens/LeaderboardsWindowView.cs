@@ -2,6 +2,7 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
+using Vesk.Platform.Screens;
 using Vesk.Platform.Services;
 using static Vesk.Game.Content.Level1.HudKit;
 using static Vesk.Game.Content.Screens.WindowKit;
@@ -12,7 +13,7 @@ namespace Vesk.Game.Content.Screens;
 /// The leaderboards window in the game's look: the framed panel, one card per board with the
 /// player's best value large at the right (ringed in cyan once a score is posted), and CLOSE.
 /// </summary>
-internal sealed class LeaderboardsWindowView : LeaderboardsScreenView
+internal sealed class LeaderboardsWindowView : CloseOnlyWindowView<LeaderboardsScreen>
 {
     public const float PanelWidth = 1600f;
     private const float RowsTop = 160f;
