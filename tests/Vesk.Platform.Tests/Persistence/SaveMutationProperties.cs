@@ -64,10 +64,12 @@ public sealed class SaveMutationProperties
         {
             load();
 
-            // With a good backup there is nothing to tell the player, and the backup is untouched.
+            // With a good backup there is nothing to tell the player, and the backup is untouched;
+            // but damage that happens to write a newer format version is a newer game's file, and
+            // the player is told it was kept aside.
             if (!backupDamaged)
             {
-                Assert.Empty(SaveNotices.Shown);
+                Assert.Equal(ReadsAsNewerSave(mangled) ? [NewerFileNotice] : [], SaveNotices.Shown);
                 Assert.Equal(backupBytes, File.ReadAllBytes(path + ".bak"));
             }
         }
@@ -78,6 +80,27 @@ public sealed class SaveMutationProperties
             load();
             Assert.Empty(SaveNotices.Shown);
             Assert.DoesNotContain(dir.LogLines, l => l.Contains(file, StringComparison.Ordinal));
+        }
+    }
+
+    private const string NewerFileNotice = "A file from a newer Vesk was kept aside: This version goes on with what it can read";
+
+    /// <summary>Whether the bytes are a well-formed key-value save of a later format version.</summary>
+    private static bool ReadsAsNewerSave(byte[] bytes)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            return root.ValueKind == System.Text.Json.JsonValueKind.Object
+                && root.TryGetProperty("format", out var format) && format.ValueKind == System.Text.Json.JsonValueKind.String
+                && format.GetString() == "vesk-kv"
+                && root.TryGetProperty("version", out var version) && version.ValueKind == System.Text.Json.JsonValueKind.Number
+                && version.TryGetInt32(out var number) && number > 1;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
         }
     }
 
