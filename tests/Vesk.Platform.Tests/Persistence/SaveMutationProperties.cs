@@ -94,12 +94,13 @@ public sealed class SaveMutationProperties
             var root = doc.RootElement;
             return root.ValueKind == System.Text.Json.JsonValueKind.Object
                 && root.TryGetProperty("format", out var format) && format.ValueKind == System.Text.Json.JsonValueKind.String
-                && format.GetString() == "vesk-kv"
+                && format.ValueEquals("vesk-kv")
                 && root.TryGetProperty("version", out var version) && version.ValueKind == System.Text.Json.JsonValueKind.Number
                 && version.TryGetInt32(out var number) && number > 1;
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException)
         {
+            // Not JSON, or text that is not UTF-8: the game reads neither as a newer save.
             return false;
         }
     }
