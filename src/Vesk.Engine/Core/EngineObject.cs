@@ -31,6 +31,19 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? obj) => Exists(obj);
 
+    /// <summary>
+    /// Clears a reference whose object is destroyed: an object that outlives scenes and still
+    /// pointed at a gone scene's object would keep that whole scene alive.
+    /// </summary>
+    public static void ForgetIfDestroyed<T>(ref T? reference)
+        where T : EngineObject
+    {
+        if (reference is not null && reference.IsDestroyed)
+        {
+            reference = null;
+        }
+    }
+
     /// <summary>Destroys an object or a component at the end of the frame.</summary>
     public static void Destroy(EngineObject? obj)
     {

@@ -280,6 +280,8 @@ internal sealed class ObjectWorld(GameEngine engine)
             }
         }
 
+        // A destroy asked for in the frame the scene ends must not keep that scene reachable.
+        _destroyQueue.RemoveAll(static t => t.IsDestroyed);
         _delayed.RemoveAll(static d => d.Target.IsDestroyed);
         Compact();
     }

@@ -24,4 +24,12 @@ public static class SceneManager
 
     /// <summary>Asks for a scene load at the end of this frame.</summary>
     public static void LoadScene(string name) => GameEngine.Require().Scenes.RequestLoad(name);
+
+    /// <summary>
+    /// Asks for a scene load at the end of this frame, with a collection of the young generation
+    /// between leaving this scene and building the next. For a caller whose scene holds nothing
+    /// worth keeping and has outlived the scene before it (a loading screen), so that the
+    /// collection finds that scene dead.
+    /// </summary>
+    public static void LoadSceneCollectingFirst(string name) => GameEngine.Require().Scenes.RequestLoad(name, collectFirst: true);
 }

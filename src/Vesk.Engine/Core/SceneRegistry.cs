@@ -22,7 +22,7 @@ internal sealed class SceneRegistry
 
     public bool Has(string name) => _builders.ContainsKey(name);
 
-    public void RequestLoad(string name)
+    public void RequestLoad(string name, bool collectFirst = false)
     {
         if (!_builders.ContainsKey(name))
         {
@@ -30,7 +30,10 @@ internal sealed class SceneRegistry
         }
 
         PendingLoad = name;
+        _collectFirst = collectFirst;
     }
+
+    private bool _collectFirst;
 
     /// <summary>Destroys the scene's objects, builds the next scene and wakes it.</summary>
     public void LoadNow(GameEngine engine, string name)
@@ -41,8 +44,20 @@ internal sealed class SceneRegistry
         }
 
         PendingLoad = null;
+        var collect = _collectFirst;
+        _collectFirst = false;
         engine.World.DestroySceneObjects();
+        engine.Physics.ReleaseSceneReferences();
         ActiveScene = new Scene(name, entry.Index);
+        if (collect)
+        {
+            // Nothing of the scene left behind is reachable now and nothing of the next exists
+            // yet: the young generation holds only garbage and what lives long. Collected here,
+            // a scene is never promoted into an older generation only to die there, where it
+            // would wait for a rare, costly collection and grow the process meanwhile.
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        }
+
         engine.World.BeginConstruction();
         try
         {

@@ -53,6 +53,14 @@ public sealed class Collision2D
         ContactCount = 0;
     }
 
+    /// <summary>Lets go of both colliders, so a pooled collision keeps no scene alive.</summary>
+    internal void Release()
+    {
+        Collider = null!;
+        OtherCollider = null!;
+        ContactCount = 0;
+    }
+
     internal void AddContact(ContactPoint2D contact)
     {
         if (ContactCount < _contacts.Length)

@@ -318,6 +318,29 @@ public sealed partial class PhysicsWorld
         });
     }
 
+    /// <summary>
+    /// At a scene's end: pooled collisions forget the scene's colliders, and touching pairs of
+    /// two destroyed colliders (no one is left to hear their exit) are dropped now rather than at
+    /// the next step, so nothing here keeps the scene reachable.
+    /// </summary>
+    internal void ReleaseSceneReferences()
+    {
+        foreach (var collision in _collisionPool)
+        {
+            collision.Release();
+        }
+
+        _collisionsUsed = 0;
+        // Removing while walking is allowed for a dictionary.
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.A.IsDestroyed && pair.B.IsDestroyed)
+            {
+                _pairs.Remove(key);
+            }
+        }
+    }
+
     private Collision2D RentCollision()
     {
         if (_collisionsUsed == _collisionPool.Count)

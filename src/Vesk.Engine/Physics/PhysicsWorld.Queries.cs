@@ -47,7 +47,23 @@ public sealed partial class PhysicsWorld
         _rayCollectAll = false;
         _rayBest = default;
         _world.RayCast(_rayCallback, Rigidbody2D.ToAether(origin), Rigidbody2D.ToAether(origin + (direction * _rayLength)));
-        return _rayBest;
+        return TakeBestHit();
+    }
+
+    // The query fields are scratch for one call; left set, they would hold the last hit's collider,
+    // and with it the scene it belonged to, beyond the scene's end.
+    private RaycastHit2D TakeBestHit()
+    {
+        var best = _rayBest;
+        _rayBest = default;
+        return best;
+    }
+
+    private Collider2D? TakeFound()
+    {
+        var found = _queryFound;
+        _queryFound = null;
+        return found;
     }
 
     internal int RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask, RaycastHit2D[] results)
@@ -196,7 +212,7 @@ public sealed partial class PhysicsWorld
         _queryFound = null;
         var aabb = new AABB(_queryPoint - new AVector2(0.001f, 0.001f), _queryPoint + new AVector2(0.001f, 0.001f));
         _world.QueryAABB(_pointQuery, ref aabb);
-        return _queryFound;
+        return TakeFound();
     }
 
     private bool OnPointQuery(Fixture fixture)
@@ -218,7 +234,7 @@ public sealed partial class PhysicsWorld
         var aabb = new AABB(Rigidbody2D.ToAether(center - reach), Rigidbody2D.ToAether(center + reach));
         _world.QueryAABB(_shapeQuery, ref aabb);
         _queryShape = null;
-        return _queryFound;
+        return TakeFound();
     }
 
     private bool OnShapeQuery(Fixture fixture)

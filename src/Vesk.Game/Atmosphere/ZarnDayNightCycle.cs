@@ -109,6 +109,7 @@ public sealed partial class ZarnDayNightCycle : Behaviour
 
     protected override void Update()
     {
+        ForgetGoneSceneObjects();
         if (_duplicate || AlwaysDay || AlwaysNight)
         {
             return;
@@ -131,6 +132,17 @@ public sealed partial class ZarnDayNightCycle : Behaviour
     {
         Unsubscribe();
         LiveInstance.Release(this);
+    }
+
+    // The cycle outlives every scene; a reference to a gone scene's light or sun would keep that
+    // whole scene alive until the next scene binds its own.
+    private void ForgetGoneSceneObjects()
+    {
+        ForgetIfDestroyed(ref GlobalLight);
+        ForgetIfDestroyed(ref TheSun);
+        ForgetIfDestroyed(ref TheStars);
+        ForgetIfDestroyed(ref StarsRenderer);
+        ForgetIfDestroyed(ref VeskFlashlight);
     }
 
     /// <summary>

@@ -33,7 +33,9 @@ public sealed class BotFacts : IGameEventListener
 
     public int Runs { get; private set; }
 
-    private LevelManager? _scoreRun;
+    // The last ended run's filed score: "GameOver" goes out before the run files it. The holder,
+    // not the run, is kept, so the ended run's scene can go as soon as it is left.
+    private FiledScoreHolder? _lastFiling;
 
     public int BestScore { get; private set; }
 
@@ -82,7 +84,6 @@ public sealed class BotFacts : IGameEventListener
         {
             case "GameStart":
                 Runs++;
-                // The last run filed its score by now; reading it here lets its scene go.
                 FoldFiledScore();
                 break;
             case "GameOver":
@@ -128,22 +129,15 @@ public sealed class BotFacts : IGameEventListener
         _bookedRun.SetTarget(run);
         _bookedRunDistance = run.DistanceTraveled;
         _bookedRunDroids = run.droidsThisRun;
-        // "GameOver" goes out before the run files its score, so the score is read later.
         FoldFiledScore();
-        _scoreRun = run;
+        _lastFiling = run.Filing;
     }
 
-    // Reads the filed score of the last run that ended; the run's object may be gone by then,
-    // but its figure stays readable.
     private void FoldFiledScore()
     {
-        if (_scoreRun is not null)
+        if (_lastFiling is not null)
         {
-            BestScore = Math.Max(BestScore, _scoreRun.FiledScore);
-            if (!EngineObject.Exists(_scoreRun))
-            {
-                _scoreRun = null;
-            }
+            BestScore = Math.Max(BestScore, _lastFiling.Score);
         }
     }
 

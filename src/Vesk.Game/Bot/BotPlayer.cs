@@ -122,6 +122,9 @@ public sealed class BotPlayer
                 break;
             case GameStatus.GameOver:
                 ReleaseAll(input);
+                // The run's character is let go with its run, or it would keep the scene alive.
+                _bodyOwner = null;
+                _body = null;
                 _gameOverFrames++;
                 if (_gameOverFrames >= RestartDelayFrames && _gameOverFrames % 4 == 0)
                 {

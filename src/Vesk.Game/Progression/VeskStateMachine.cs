@@ -118,6 +118,11 @@ public sealed partial class VeskStateMachine : Behaviour
 
     protected override void LateUpdate()
     {
+        // The store outlives scenes; the panels a scene lent it go with that scene.
+        ForgetIfDestroyed(ref CantAffordModal);
+        ForgetIfDestroyed(ref ConfirmationModal);
+        ForgetIfDestroyed(ref NotificationStrap);
+        ForgetIfDestroyed(ref _cantAffordModal);
         // Changes since the last save reach the file once per frame, so a crash loses at most a frame.
         if (_dirty && !_duplicate)
         {

@@ -70,7 +70,17 @@ public partial class LevelManager : Behaviour
     public bool VeskGravityOn { get; set; }
 
     /// <summary>The score filed at the latest game over (what the game-over screen shows).</summary>
-    public int FiledScore { get; protected set; }
+    public int FiledScore
+    {
+        get => Filing.Score;
+        protected set => Filing.Score = value;
+    }
+
+    /// <summary>
+    /// The filed score in a holder of its own, for a reader that must see it after the run's
+    /// scene is gone without keeping that scene alive.
+    /// </summary>
+    public FiledScoreHolder Filing { get; } = new();
 
     protected override void Awake()
     {

@@ -45,7 +45,8 @@ public static class LoadingSceneManager
         }
         if (target is not null)
         {
-            SceneManager.LoadScene(target);
+            // The scene left for the loading screen is gone by now: the moment to collect it young.
+            SceneManager.LoadSceneCollectingFirst(target);
         }
     }
 

@@ -2,9 +2,11 @@ using System.Reflection;
 using Vesk.Engine.Core;
 using Vesk.Game.Atmosphere;
 using Vesk.Game.Audio;
+using Vesk.Game.Content;
 using Vesk.Game.Player;
 using Vesk.Game.Progression;
 using Vesk.Game.Run;
+using Vesk.Platform.Runner;
 
 namespace Vesk.Game.Tests.Run;
 
@@ -51,6 +53,26 @@ public sealed class RestartLeakTests
         using var game = TestGame.StartRun();
         var survivors = SurvivorsOfRestarts(game, 3);
 
+        Assert.Empty(DestroyedObjectsHeldBy(survivors));
+    }
+
+    [Fact]
+    public void OnTheLoadingScreenNoSurvivorStillHoldsAnObjectOfTheRunItLeft()
+    {
+        // The loading screen is where the run scene is collected; anything still pointing into it
+        // there would carry the whole scene into an older generation.
+        using var game = TestGame.StartRun();
+        var survivors = SurvivorsOfRestarts(game, 1);
+        SceneManager.RegisterScene(LoadingScreenScene.Name, LoadingScreenScene.Build);
+        LoadingSceneManager.LoadScene("Level 1");
+        game.Step(2);
+        Assert.Equal(LoadingSceneManager.LoadingScreenSceneName, SceneManager.ActiveScene.Name);
+
+        Assert.Empty(DestroyedObjectsHeldBy(survivors));
+    }
+
+    private static List<string> DestroyedObjectsHeldBy(Behaviour?[] survivors)
+    {
         var dead = new List<string>();
         foreach (var survivor in survivors)
         {
@@ -74,7 +96,7 @@ public sealed class RestartLeakTests
             }
         }
 
-        Assert.Empty(dead);
+        return dead;
     }
 
     // The managers that outlive the run scene, after the scene was loaded again and again.
