@@ -55,6 +55,11 @@ public static class GameContent
                 _sound = sound.GetAwaiter().GetResult();
                 _art = art;
                 ItemArt.Dress(ZarnTerminalCatalogue.Shared, _art);
+                // Making the sound leaves large temporary buffers that only a full collection frees.
+                // Collected and compacted now, while the first screen is still opening, the process
+                // stays that much smaller all session and no frame of play waits for it.
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 Log.Info($"Sound effects ready in {_sound.EffectsLoadTime.TotalMilliseconds:0} ms; the art is made as it is first drawn{(PaintAhead ? ", and ahead on spare cores" : "")}");
             }
         }

@@ -67,7 +67,9 @@ internal sealed class SoundCache
                 return null;
             }
 
-            var clip = WavFile.TryRead(File.ReadAllBytes(path), recipe.Name);
+            // Streamed: a whole-file buffer would be large-heap garbage, left until a full collection.
+            using var file = File.OpenRead(path);
+            var clip = WavFile.TryRead(file, recipe.Name);
             return clip is not null && clip.Channels == recipe.Channels && clip.Frequency == Dsp.SampleRate ? clip : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

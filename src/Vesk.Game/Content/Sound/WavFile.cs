@@ -40,37 +40,53 @@ internal static class WavFile
     /// Reads a clip, or returns null when the bytes are not a complete 16-bit PCM WAV of one or
     /// two channels. Chunks other than "fmt " and "data" are skipped.
     /// </summary>
-    public static AudioClip? TryRead(ReadOnlySpan<byte> bytes, string name)
+    public static AudioClip? TryRead(byte[] bytes, string name) =>
+        TryRead(new MemoryStream(bytes, writable: false), name);
+
+    /// <summary>
+    /// Reads a clip from a seekable stream, as <see cref="TryRead(byte[], string)"/> does; the
+    /// samples are converted block by block, so a large file needs no buffer of its own size.
+    /// </summary>
+    public static AudioClip? TryRead(Stream stream, string name)
     {
-        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8))
+        var length = stream.Length;
+        Span<byte> head = stackalloc byte[16];
+        if (length < 12 || !ReadExactly(stream, head[..12]) || !head[..4].SequenceEqual("RIFF"u8) || !head[8..12].SequenceEqual("WAVE"u8))
         {
             return null;
         }
 
-        var offset = 12;
+        long offset = 12;
         int channels = 0, rate = 0, bits = 0;
-        while (offset + 8 <= bytes.Length)
+        while (offset + 8 <= length)
         {
-            var id = bytes.Slice(offset, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes[(offset + 4)..]);
-            var body = offset + 8;
-            if (size < 0 || body + (long)size > bytes.Length)
+            stream.Position = offset;
+            if (!ReadExactly(stream, head[..8]))
             {
                 return null;
             }
 
-            if (id.SequenceEqual("fmt "u8))
+            var isFormat = head[..4].SequenceEqual("fmt "u8);
+            var isData = head[..4].SequenceEqual("data"u8);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(head[4..]);
+            var body = offset + 8;
+            if (size < 0 || body + (long)size > length)
             {
-                if (size < 16 || BinaryPrimitives.ReadInt16LittleEndian(bytes[body..]) != 1)
+                return null;
+            }
+
+            if (isFormat)
+            {
+                if (size < 16 || !ReadExactly(stream, head) || BinaryPrimitives.ReadInt16LittleEndian(head) != 1)
                 {
                     return null;
                 }
 
-                channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 2)..]);
-                rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(body + 4)..]);
-                bits = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 14)..]);
+                channels = BinaryPrimitives.ReadInt16LittleEndian(head[2..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(head[4..]);
+                bits = BinaryPrimitives.ReadInt16LittleEndian(head[14..]);
             }
-            else if (id.SequenceEqual("data"u8))
+            else if (isData)
             {
                 if (channels is < 1 or > 2 || bits != 16 || rate <= 0 || size == 0 || size % (2 * channels) != 0)
                 {
@@ -78,13 +94,7 @@ internal static class WavFile
                 }
 
                 var samples = new float[size / 2];
-                var data = bytes.Slice(body, size);
-                for (var i = 0; i < samples.Length; i++)
-                {
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32767f;
-                }
-
-                return new AudioClip(name, samples, channels, rate);
+                return ReadSamples(stream, samples) ? new AudioClip(name, samples, channels, rate) : null;
             }
 
             // Chunks are padded to an even size.
@@ -92,5 +102,41 @@ internal static class WavFile
         }
 
         return null;
+    }
+
+    private static bool ReadSamples(Stream stream, float[] samples)
+    {
+        var block = new byte[16 * 1024];
+        var done = 0;
+        while (done < samples.Length)
+        {
+            var count = Math.Min(block.Length / 2, samples.Length - done);
+            if (!ReadExactly(stream, block.AsSpan(0, count * 2)))
+            {
+                return false;
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                samples[done + i] = BinaryPrimitives.ReadInt16LittleEndian(block.AsSpan(i * 2)) / 32767f;
+            }
+
+            done += count;
+        }
+
+        return true;
+    }
+
+    private static bool ReadExactly(Stream stream, Span<byte> buffer)
+    {
+        try
+        {
+            stream.ReadExactly(buffer);
+            return true;
+        }
+        catch (EndOfStreamException)
+        {
+            return false;
+        }
     }
 }
