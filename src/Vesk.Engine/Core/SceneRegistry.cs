@@ -4,6 +4,7 @@ namespace Vesk.Engine.Core;
 internal sealed class SceneRegistry
 {
     private readonly Dictionary<string, (Action<Scene> Builder, int Index)> _builders = new(StringComparer.Ordinal);
+    private bool _collectFirst;
 
     public event Action<Scene>? SceneLoaded;
 
@@ -32,8 +33,6 @@ internal sealed class SceneRegistry
         PendingLoad = name;
         _collectFirst = collectFirst;
     }
-
-    private bool _collectFirst;
 
     /// <summary>Destroys the scene's objects, builds the next scene and wakes it.</summary>
     public void LoadNow(GameEngine engine, string name)

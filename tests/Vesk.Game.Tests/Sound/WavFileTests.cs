@@ -48,7 +48,7 @@ public sealed class WavFileTests
     {
         using var stream = new MemoryStream();
         WavFile.Write(stream, new AudioClip("tone", new float[200], 2));
-        Assert.True(WavFile.TryRead(apply(stream.ToArray()), "tone") is null, damage);
+        Assert.True(WavFile.TryRead(new MemoryStream(apply(stream.ToArray())), "tone") is null, damage);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class WavFileTests
         byte[] list = [.. "LIST"u8, 3, 0, 0, 0, 1, 2, 3, 0];
         var withList = bytes[..36].Concat(list).Concat(bytes[36..]).ToArray();
 
-        var read = WavFile.TryRead(withList, "tone");
+        var read = WavFile.TryRead(new MemoryStream(withList), "tone");
         Assert.NotNull(read);
         Assert.Equal(3, read.FrameCount);
         Assert.Equal(0.5f, read.Samples[0], 0.0001f);
@@ -72,7 +72,7 @@ public sealed class WavFileTests
     {
         using var stream = new MemoryStream();
         WavFile.Write(stream, clip);
-        return WavFile.TryRead(stream.ToArray(), clip.Name);
+        return WavFile.TryRead(new MemoryStream(stream.ToArray()), clip.Name);
     }
 
     private static byte[] Patch(byte[] bytes, int offset, ReadOnlySpan<byte> patch)

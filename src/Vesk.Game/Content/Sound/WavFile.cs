@@ -37,15 +37,9 @@ internal static class WavFile
     }
 
     /// <summary>
-    /// Reads a clip, or returns null when the bytes are not a complete 16-bit PCM WAV of one or
-    /// two channels. Chunks other than "fmt " and "data" are skipped.
-    /// </summary>
-    public static AudioClip? TryRead(byte[] bytes, string name) =>
-        TryRead(new MemoryStream(bytes, writable: false), name);
-
-    /// <summary>
-    /// Reads a clip from a seekable stream, as <see cref="TryRead(byte[], string)"/> does; the
-    /// samples are converted block by block, so a large file needs no buffer of its own size.
+    /// Reads a clip from a seekable stream, or returns null when it is not a complete 16-bit PCM
+    /// WAV of one or two channels. Chunks other than "fmt " and "data" are skipped. The samples
+    /// are converted block by block, so a large file needs no buffer of its own size.
     /// </summary>
     public static AudioClip? TryRead(Stream stream, string name)
     {
@@ -127,16 +121,6 @@ internal static class WavFile
         return true;
     }
 
-    private static bool ReadExactly(Stream stream, Span<byte> buffer)
-    {
-        try
-        {
-            stream.ReadExactly(buffer);
-            return true;
-        }
-        catch (EndOfStreamException)
-        {
-            return false;
-        }
-    }
+    private static bool ReadExactly(Stream stream, Span<byte> buffer) =>
+        stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) == buffer.Length;
 }
