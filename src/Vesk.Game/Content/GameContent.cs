@@ -55,11 +55,7 @@ public static class GameContent
                 _sound = sound.GetAwaiter().GetResult();
                 _art = art;
                 ItemArt.Dress(ZarnTerminalCatalogue.Shared, _art);
-                // Making the sound leaves large temporary buffers that only a full collection frees.
-                // Collected and compacted now, while the first screen is still opening, the process
-                // stays that much smaller all session and no frame of play waits for it.
-                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                SettleStartupHeap();
                 Log.Info($"Sound effects ready in {_sound.EffectsLoadTime.TotalMilliseconds:0} ms; the art is made as it is first drawn{(PaintAhead ? ", and ahead on spare cores" : "")}");
             }
         }
@@ -68,6 +64,21 @@ public static class GameContent
         {
             _art.RegisterResources();
         }
+    }
+
+    /// <summary>
+    /// Making the sound leaves large temporary buffers that only a full collection frees. Collected
+    /// and compacted now, while the first screen is still opening, the process stays that much
+    /// smaller all session and no frame of play waits for it. A collection ages what survives by one
+    /// generation only, so a second one moves the rest of start-up's lasting objects into the old
+    /// generation; the collector then sizes the old generation's allowance from a settled heap
+    /// instead of its minimum, and the first run's warm-up fits in it without a full collection.
+    /// </summary>
+    private static void SettleStartupHeap()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 
     /// <summary>A sprite by name, or null when the art is not loaded or lacks it.</summary>
