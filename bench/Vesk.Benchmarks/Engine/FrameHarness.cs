@@ -7,7 +7,8 @@ namespace Vesk.Benchmarks.Engine;
 /// <summary>
 /// Runs the busy scene headless on one thread and reports the update time per frame and the
 /// bytes the engine allocates per steady-state frame (measured after a warm-up). Extra arguments
-/// are work scales (`frame 3000 1 4 16`): behaviours and bodies times each, then the scaling table.
+/// are work scales (`frame 3000 1 4 16`): behaviours and bodies times each, then the scaling table
+/// and, as its peer, the physics library alone stepping the same bodies in one world or in several.
 /// An unreported pass at scale 1 comes first, so every scale is timed on settled code.
 /// </summary>
 public static class FrameHarness
@@ -26,6 +27,11 @@ public static class FrameHarness
         }
 
         ScalingTable.Print("frame", scales, medians);
+        if (scales.Length > 1)
+        {
+            LibraryPeer.Print(scales, frames);
+        }
+
         return 0;
     }
 
