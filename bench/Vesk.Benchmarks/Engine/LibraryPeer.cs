@@ -44,15 +44,17 @@ public static class LibraryPeer
     private static World Build(int scale)
     {
         var world = new World(new AVector2(0f, -9.81f));
-        var columns = 20 * scale;
         for (var i = 0; i < 200 * scale; i++)
         {
-            var body = world.CreateBody(new AVector2(i % columns * 1.5f, 2f + (i / columns * 1.2f)), 0f, BodyType.Dynamic);
+            var at = BusyPhysics.BodyPosition(i, scale);
+            var body = world.CreateBody(new AVector2(at.X, at.Y), 0f, BodyType.Dynamic);
             body.SleepingAllowed = false;
             body.CreateRectangle(1f, 1f, 1f, AVector2.Zero);
         }
 
-        world.CreateBody(new AVector2(15f * scale, -1f), 0f, BodyType.Static).CreateRectangle(60f * scale, 2f, 1f, AVector2.Zero);
+        var centre = BusyPhysics.GroundCentre(scale);
+        var size = BusyPhysics.GroundSize(scale);
+        world.CreateBody(new AVector2(centre.X, centre.Y), 0f, BodyType.Static).CreateRectangle(size.X, size.Y, 1f, AVector2.Zero);
         return world;
     }
 
