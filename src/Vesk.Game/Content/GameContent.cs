@@ -69,17 +69,24 @@ public static class GameContent
     /// <summary>
     /// Making the sound leaves large temporary buffers that only a full collection frees. Collected
     /// and compacted now, while the first screen is still opening, the process stays that much
-    /// smaller all session and no frame of play waits for it. A collection ages what survives by one
-    /// generation only, so a second one moves the rest of start-up's lasting objects into the old
-    /// generation; the collector then sizes the old generation's allowance from a settled heap
-    /// instead of its minimum, and the first run's warm-up fits in it without a full collection.
+    /// smaller all session and no frame of play waits for it. The collector sizes the old
+    /// generation's next allowance from what that generation held before a collection, and gives
+    /// its minimum when it held nothing; a collection also ages survivors by one generation only.
+    /// So it collects again until one found start-up's lasting objects already old: the allowance
+    /// is then sized from them, and the first run's warm-up fits in it without a full collection.
     /// </summary>
     private static void SettleStartupHeap()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        for (var i = 0; i < 3 && OldGenerationWasEmpty(); i++)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
     }
+
+    private static bool OldGenerationWasEmpty() =>
+        GC.GetGCMemoryInfo(GCKind.FullBlocking).GenerationInfo[2].SizeBeforeBytes == 0;
 
     /// <summary>A sprite by name, or null when the art is not loaded or lacks it.</summary>
     public static Engine.Rendering.Sprite? SpriteOrNull(string name) =>
