@@ -30,6 +30,9 @@ public partial class GameManager : Behaviour
 
     public static GameManager? Instance => LiveInstance.Value;
 
+    /// <summary>Whether a live manager's run has ended (false when there is no run).</summary>
+    public static bool RunIsOver => Instance is { IsDestroyed: false } game && game.Status == GameStatus.GameOver;
+
     public int CurrentLives { get; protected set; }
 
     public float Points { get; protected set; }

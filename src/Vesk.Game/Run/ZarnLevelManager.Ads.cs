@@ -2,10 +2,8 @@ using Vesk.Platform.Services;
 
 namespace Vesk.Game.Run;
 
-// Whether the advertising facility has a rewarded ad ready now, and whether the run is already over.
+// Whether the advertising facility has a rewarded ad ready now.
 public partial class ZarnLevelManager
 {
     private static bool RewardedAdReady() => AdsService.Instance.IsRewardedAdReady();
-
-    private static bool RunIsOver() => GameManager.Instance is { IsDestroyed: false } game && game.Status == GameStatus.GameOver;
 }

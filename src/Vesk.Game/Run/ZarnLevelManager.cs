@@ -368,7 +368,7 @@ public partial class ZarnLevelManager : LevelManager
     public IEnumerator CheckForRewardAd()
     {
         yield return waitFor5;
-        if (RewardedAdReady() && Exists(StateMachine) && !RunIsOver())
+        if (RewardedAdReady() && Exists(StateMachine) && !GameManager.RunIsOver)
         {
             StateMachine.OpenNotificationStrap(RewardAdOfferText, rewardAd: true);
         }

@@ -44,8 +44,7 @@ public sealed class TerminalEventHandler : Behaviour
 
         if (Exists(image))
         {
-            var gameOver = GameManager.Instance is { IsDestroyed: false } game && game.Status == GameStatus.GameOver;
-            image.Color = gameOver ? newColor : originalColor;
+            image.Color = GameManager.RunIsOver ? newColor : originalColor;
         }
     }
 
