@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.UI;
+using Vesk.Game.Screens;
 
 namespace Vesk.Game.Run;
 
@@ -10,7 +11,7 @@ namespace Vesk.Game.Run;
 /// windows the level panel and its bar shorten, and where even that is too tight the score
 /// moves to the top right. Nothing overlaps from portrait-like 4:3 to 21:9 and beyond.
 /// </summary>
-public sealed class HudLayout : Behaviour
+public sealed class HudLayout : CanvasWidthLayout
 {
     public const float Margin = 32f;
     public const float Gap = 24f;
@@ -26,9 +27,6 @@ public sealed class HudLayout : Behaviour
     /// <summary>The experience caption, track and fill, which span the level panel's free width.</summary>
     public RectTransform?[] LevelBars = [];
 
-    private Canvas? _canvas;
-    private float _laidOutFor = -1f;
-
     /// <summary>The level panel's width and whether the score sits top right, for a canvas this wide.</summary>
     public static (float LevelWidth, bool ScoreRight) Arrange(float canvasWidth, float scoreWidth)
     {
@@ -42,24 +40,12 @@ public sealed class HudLayout : Behaviour
         return (Math.Clamp(besideRight, 0f, LevelWidest), true);
     }
 
-    protected override void Awake() => _canvas = GetComponentInParent<Canvas>();
+    protected override bool HasPieces => Exists(Level) && Exists(Score);
 
-    protected override void LateUpdate()
+    protected override void LayOut(float width)
     {
-        if (!Exists(_canvas) || !Exists(Level) || !Exists(Score))
-        {
-            return;
-        }
-
-        var width = _canvas.Size.X;
-        if (width == _laidOutFor)
-        {
-            return;
-        }
-
-        _laidOutFor = width;
-        var (levelWidth, scoreRight) = Arrange(width, Score.SizeDelta.X);
-        Level.SizeDelta = Level.SizeDelta with { X = levelWidth };
+        var (levelWidth, scoreRight) = Arrange(width, Score!.SizeDelta.X);
+        Level!.SizeDelta = Level.SizeDelta with { X = levelWidth };
         foreach (var bar in LevelBars)
         {
             if (Exists(bar))

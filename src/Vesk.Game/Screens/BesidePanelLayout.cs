@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.UI;
-
 using Vesk.Game.Run;
 
 namespace Vesk.Game.Screens;
@@ -12,7 +11,7 @@ namespace Vesk.Game.Screens;
 /// full size and place; on narrower windows (4:3, 5:4) it shrinks and moves in toward the panel,
 /// down to <see cref="SmallestScale"/>.
 /// </summary>
-public sealed class BesidePanelLayout : Behaviour
+public sealed class BesidePanelLayout : CanvasWidthLayout
 {
     public const float Margin = HudLayout.Margin;
     public const float Gap = HudLayout.Gap;
@@ -23,9 +22,6 @@ public sealed class BesidePanelLayout : Behaviour
 
     /// <summary>The column centre's distance from the screen's centre where there is room for it.</summary>
     public float WideOffset;
-
-    private Canvas? _canvas;
-    private float _laidOutFor = -1f;
 
     /// <summary>The column centre's distance from the centre and its scale, for a canvas this wide.</summary>
     public static (float Offset, float Scale) Arrange(float canvasWidth, float panelWidth, float columnWidth, float wideOffset)
@@ -41,23 +37,11 @@ public sealed class BesidePanelLayout : Behaviour
         return ((panelWidth * 0.5f) + Gap + (columnWidth * scale * 0.5f), scale);
     }
 
-    protected override void Awake() => _canvas = GetComponentInParent<Canvas>();
+    protected override bool HasPieces => Exists(Panel) && Exists(Column);
 
-    protected override void LateUpdate()
+    protected override void LayOut(float width)
     {
-        if (!Exists(_canvas) || !Exists(Panel) || !Exists(Column))
-        {
-            return;
-        }
-
-        var width = _canvas.Size.X;
-        if (width == _laidOutFor)
-        {
-            return;
-        }
-
-        _laidOutFor = width;
-        var (offset, scale) = Arrange(width, Panel.SizeDelta.X, Column.SizeDelta.X, WideOffset);
+        var (offset, scale) = Arrange(width, Panel!.SizeDelta.X, Column!.SizeDelta.X, WideOffset);
         Column.AnchoredPosition = Column.AnchoredPosition with { X = offset };
         Column.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
