@@ -20,11 +20,7 @@ public static class SettingsServicesBuilder
 
     public static void Add(GameObject window, GameObject panel, ZarnSettingsControls controls, bool inRun)
     {
-        var column = Node("ServicesColumn", window.Transform);
-        var layout = window.AddComponent<BesidePanelLayout>();
-        layout.WideOffset = 560f;
-        layout.Panel = panel.GetComponent<RectTransform>();
-        layout.Column = Place(column, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(layout.WideOffset, 0f), new Vector2(400f, 400f));
+        var column = ServicesColumnBeside(window, panel, 560f, new Vector2(400f, 400f));
 
         var reward = Entry(column, RewardButtonName, "WATCH AD\n+2,500 UCs", 130f, 96f, controls.ShowRewardAd);
         reward.GameObject.AddComponent<ZarnRewardButtonChecker>();

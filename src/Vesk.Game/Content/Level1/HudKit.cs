@@ -3,6 +3,7 @@ using Vesk.Engine.Core;
 using Vesk.Engine.Rendering;
 using Vesk.Engine.UI;
 using Vesk.Game.Content.Art;
+using Vesk.Game.Screens;
 
 namespace Vesk.Game.Content.Level1;
 
@@ -38,6 +39,20 @@ internal static class HudKit
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         return rect;
+    }
+
+    /// <summary>
+    /// The service buttons' column right of a screen's centred panel, <paramref name="wideOffset"/>
+    /// from the centre where the window has room, kept inside narrower windows by its layout.
+    /// </summary>
+    public static GameObject ServicesColumnBeside(GameObject screen, GameObject panel, float wideOffset, Vector2 size)
+    {
+        var column = Node("ServicesColumn", screen.Transform);
+        var layout = screen.AddComponent<BesidePanelLayout>();
+        layout.WideOffset = wideOffset;
+        layout.Panel = panel.GetComponent<RectTransform>();
+        layout.Column = Place(column, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(wideOffset, 0f), size);
+        return column;
     }
 
     public static RectTransform Stretch(GameObject go)

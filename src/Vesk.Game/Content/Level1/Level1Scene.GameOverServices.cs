@@ -2,7 +2,6 @@ using System.Numerics;
 using Vesk.Engine.Core;
 using Vesk.Engine.UI;
 using Vesk.Game.Run;
-using Vesk.Game.Screens;
 using Vesk.Game.Services;
 using static Vesk.Game.Content.Level1.HudKit;
 
@@ -19,11 +18,7 @@ public static partial class Level1Scene
 
     private static void BuildGameOverServices(ZarnGUIManager hud, GameObject screen, GameObject panel)
     {
-        var column = Node("ServicesColumn", screen.Transform);
-        var layout = screen.AddComponent<BesidePanelLayout>();
-        layout.WideOffset = 600f;
-        layout.Panel = panel.GetComponent<RectTransform>();
-        layout.Column = Place(column, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(layout.WideOffset, 0f), new Vector2(330f, 320f));
+        var column = ServicesColumnBeside(screen, panel, 600f, new Vector2(330f, 320f));
 
         var reward = ServiceButton(column, RewardButtonName, "WATCH AD\n+2,500 UCs", 110f, hud.ShowRewardAd);
         reward.AddComponent<ZarnRewardButtonChecker>();
