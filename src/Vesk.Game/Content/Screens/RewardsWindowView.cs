@@ -21,7 +21,6 @@ internal sealed class RewardsWindowView : RewardsScreenView
     public const float CardWidth = 196f;
     public const float CardGap = 16f;
     public const float CardHeight = 300f;
-    private const float Edge = PanelEdge;
     private const float CardsTop = 160f;
 
     private readonly Card[] _cards = new Card[RewardsCalendar.DayCount];
@@ -45,10 +44,10 @@ internal sealed class RewardsWindowView : RewardsScreenView
             _cards[day] = BuildCard(p, day, screen.Calendar.GetPrize(day).Label);
         }
 
-        _status = Caption(p, "RewardsStatus", "", Edge, CardsTop + CardHeight + 36f, PanelWidth - (2f * Edge), 56f, 32, Color.White, TextAnchor.MiddleCenter);
+        _status = Caption(p, "RewardsStatus", "", PanelEdge, CardsTop + CardHeight + 36f, PanelWidth - (2f * PanelEdge), 56f, 32, Color.White, TextAnchor.MiddleCenter);
 
         const float buttonTop = PanelHeight - 34f - 80f;
-        var closeLeft = PanelWidth - Edge - 300f;
+        var closeLeft = PanelWidth - PanelEdge - 300f;
         var claimNode = TopLeft("ClaimButton", p, closeLeft - 24f - 440f, buttonTop, 440f, 80f);
         _claim = Button(claimNode, "", () => screen.ClaimToday());
         _claimCaption = claimNode.GetComponentInChildren<Text>();

@@ -28,12 +28,18 @@ internal static class WindowKit
     /// <summary>A full-screen object with a shade that takes every press below the window.</summary>
     public static GameObject Window(string name, Transform parent)
     {
-        var window = Node(name, parent);
-        Stretch(window);
-        var shade = Image(window, null, Shade);
-        shade.RaycastTarget = true;
+        var window = ShadeNode(name, parent);
         window.AddComponent<CanvasGroup>();
         return window;
+    }
+
+    /// <summary>A node over the whole of its parent, filled with the shade, that takes every press.</summary>
+    private static GameObject ShadeNode(string name, Transform parent)
+    {
+        var node = Node(name, parent);
+        Stretch(node);
+        Image(node, null, Shade).RaycastTarget = true;
+        return node;
     }
 
     /// <summary>A centred panel of the game's look.</summary>
@@ -55,10 +61,7 @@ internal static class WindowKit
     /// </summary>
     public static Transform TitledPanel(Transform root, string prefix, Vector2 size, string title, string subtitle)
     {
-        var shade = Node("Shade", root);
-        Stretch(shade);
-        Image(shade, null, Shade).RaycastTarget = true;
-
+        ShadeNode("Shade", root);
         var panel = CentredPanel(prefix + "Panel", root, size).Transform;
         Caption(panel, prefix + "Title", title, PanelEdge, 30f, size.X * 0.6f, 64f, 54, Color.White);
         Caption(panel, prefix + "Subtitle", subtitle, PanelEdge + 2f, 96f, size.X - (2f * PanelEdge), 34f, 26, SoftCyan, bold: false);
